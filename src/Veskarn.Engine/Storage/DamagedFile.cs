@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Veskarn.Engine.Storage;
+
+/// <summary>
+/// Keeps a damaged data file for inspection instead of overwriting it: the file (and its companions, such as
+/// SQLite's "-wal" and "-shm") is renamed to "&lt;name&gt;.damaged-&lt;UTC stamp&gt;" in the same folder.
+/// </summary>
+internal static class DamagedFile
+{
+    /// <summary>Renames the file and its companions; returns the new file name (without folder).</summary>
+    public static string MoveAside(string path, DateTimeOffset now, params string[] companionSuffixes)
+    {
+        var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        // Two failures in the same second must not overwrite the first one's evidence.
+        for (var n = 2; File.Exists(target) || companionSuffixes.Any(s => File.Exists(target + s)); n++)
+        {
+            target = $"{path}.damaged-{stamp}-{n}";
+        }
+
+        File.Move(path, target);
+        foreach (var suffix in companionSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+        }
+
+        return Path.GetFileName(target);
+    }
+}

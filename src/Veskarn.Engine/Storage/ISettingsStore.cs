@@ -1,0 +1,30 @@
+namespace Veskarn.Engine.Storage;
+
+/// <summary>
+/// The device's key/value preference store. Every value keeps its kind: a getter of the wrong kind, a missing
+/// key or an unreadable stored value answers the default given. Writes are visible at once and committed
+/// before they return; <see cref="Flush"/> also puts them on disk. Called on the main thread.
+/// </summary>
+public interface ISettingsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Makes every committed write survive a power loss. Also safe from a shutdown handler's thread.</summary>
+    void Flush();
+}

@@ -1,0 +1,197 @@
+using Microsoft.Data.Sqlite;
+
+namespace Veskarn.Engine.Storage;
+
+/// <summary>
+/// The SQLite side of the settings store: one open connection in WAL mode and the prepared statements the
+/// store runs. Every statement runs on its own (autocommit), so a write is committed when the call returns.
+/// Not thread-safe: <see cref="SettingsStore"/> serialises access.
+/// </summary>
+internal sealed class SettingsDatabase : IDisposable
+{
+    // SQLite result codes that mean the file itself is unusable rather than busy, read-only or full.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand delete;
+    private readonly SqliteCommand deleteAll;
+    private readonly SqliteCommand checkpoint;
+
+    private SettingsDatabase(SqliteConnection connection)
+    {
+        this.connection = connection;
+        // Outcomes: a new key is inserted; an existing key takes the new kind and value.
+        upsert = Prepare(
+            "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
+            "$key", "$kind", "$value");
+        delete = Prepare("DELETE FROM settings WHERE key = $key", "$key");
+        deleteAll = Prepare("DELETE FROM settings");
+        checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
+    }
+
+    public bool IsInMemory { get; private init; }
+
+    /// <summary>
+    /// Opens (or creates) the file and checks it. Throws <see cref="SettingsFileDamagedException"/> when the
+    /// file is not a usable settings database, and <see cref="SqliteException"/> for any other failure.
+    /// </summary>
+    public static SettingsDatabase OpenFile(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved aside.
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        try
+        {
+            connection.Open();
+            var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+            {
+                throw new SettingsFileDamagedException($"the journal mode could not be set to WAL (it is {mode})");
+            }
+
+            // NORMAL in WAL mode: a commit reaches the log file before the call returns (a killed process keeps
+            // it); the log is synced to disk at each checkpoint, which is what Flush asks for.
+            Scalar(connection, "PRAGMA synchronous = NORMAL");
+            var check = Scalar(connection, "PRAGMA integrity_check(1)");
+            if (check != "ok")
+            {
+                throw new SettingsFileDamagedException($"the integrity check failed: {check}");
+            }
+
+            CreateOrCheckSchema(connection);
+            return new SettingsDatabase(connection);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            connection.Dispose();
+            throw new SettingsFileDamagedException(e.Message);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A store that lives for this run only: the fallback when no file can be used.</summary>
+    public static SettingsDatabase OpenInMemory()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        CreateOrCheckSchema(connection);
+        return new SettingsDatabase(connection) { IsInMemory = true };
+    }
+
+    public List<(string Key, long Kind, string Value)> ReadAll()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM settings";
+        using var reader = command.ExecuteReader();
+        var rows = new List<(string, long, string)>();
+        while (reader.Read())
+        {
+            // A row written by hand may hold a number or NULL where text belongs; read everything as text.
+            var key = reader.IsDBNull(0) ? string.Empty : reader.GetString(0);
+            var kind = reader.IsDBNull(1) ? 0 : reader.GetInt64(1);
+            var value = reader.IsDBNull(2) ? string.Empty : reader.GetString(2);
+            rows.Add((key, kind, value));
+        }
+
+        return rows;
+    }
+
+    public void Upsert(string key, SettingValue value)
+    {
+        upsert.Parameters[0].Value = key;
+        upsert.Parameters[1].Value = (long)value.Kind;
+        upsert.Parameters[2].Value = value.Text;
+        upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        delete.Parameters[0].Value = key;
+        delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+
+    /// <summary>Copies the log into the database file and syncs both; false when a reader kept it from finishing.</summary>
+    public bool Checkpoint()
+    {
+        if (IsInMemory)
+        {
+            return true;
+        }
+
+        using var reader = checkpoint.ExecuteReader();
+        // The row is (busy, log frames, frames checkpointed); busy is 1 when the checkpoint could not complete.
+        return !reader.Read() || reader.GetInt64(0) == 0;
+    }
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        checkpoint.Dispose();
+        connection.Dispose();
+    }
+
+    private static void CreateOrCheckSchema(SqliteConnection connection)
+    {
+        Execute(connection,
+            "CREATE TABLE IF NOT EXISTS settings (" +
+            "key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+        var columns = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM pragma_table_info('settings') ORDER BY cid";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                columns.Add(reader.GetString(0));
+            }
+        }
+
+        if (!columns.SequenceEqual(["key", "kind", "value"], StringComparer.OrdinalIgnoreCase))
+        {
+            throw new SettingsFileDamagedException($"the settings table has the columns ({string.Join(", ", columns)})");
+        }
+    }
+
+    private static string? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar()?.ToString();
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters)
+        {
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        }
+
+        command.Prepare();
+        return command;
+    }
+}

@@ -1,0 +1,206 @@
+using Microsoft.Data.Sqlite;
+using Veskarn.Engine.Logging;
+
+namespace Veskarn.Engine.Storage;
+
+/// <summary>
+/// The device settings store: the file "settings.db" in the data folder, a SQLite database in WAL mode with one
+/// row per key. Values are held in memory as well, so reads never touch the file; each write goes to the file
+/// first and is committed before the call returns. A missing, damaged or unusable file never stops the game:
+/// a damaged one is moved aside and the store starts from defaults, and when no file can be used at all the
+/// store keeps this run's values in memory only. Both cases are logged as errors.
+/// Writes are made on the main thread; <see cref="Flush"/> and <see cref="Dispose"/> may also come from a
+/// shutdown handler's thread.
+/// </summary>
+public sealed class SettingsStore : ISettingsStore, IDisposable
+{
+    public const string FileName = "settings.db";
+
+    private static readonly string[] sqliteCompanions = ["-wal", "-shm"];
+
+    private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
+    private readonly SettingsDatabase database;
+    private readonly GameLog log;
+    // The connection is not thread-safe; this only matters when a shutdown handler flushes during a write.
+    private readonly object gate = new();
+    private bool disposed;
+
+    private SettingsStore(SettingsDatabase database, GameLog log)
+    {
+        this.database = database;
+        this.log = log;
+        foreach (var (key, kind, text) in database.ReadAll())
+        {
+            if (SettingValue.TryParse(kind, text, out var value))
+            {
+                values[key] = value;
+            }
+            else
+            {
+                // Left in the file untouched: the next write of this key replaces it.
+                log.Error($"Settings value of '{key}' could not be read (kind {kind}); using the default");
+            }
+        }
+    }
+
+    /// <summary>Where the values live: the file's full path, or null when this run keeps them in memory only.</summary>
+    public string? FilePath { get; private init; }
+
+    /// <summary>
+    /// Opens the store in <paramref name="dataFolder"/>, creating the folder and the file when missing.
+    /// <paramref name="time"/> stamps the name a damaged file is moved aside to (the system clock when null).
+    /// </summary>
+    public static SettingsStore Open(string dataFolder, GameLog log, TimeProvider? time = null)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        var path = Path.GetFullPath(Path.Combine(dataFolder, FileName));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            return new SettingsStore(OpenOrReplaceDamaged(path, log, time ?? TimeProvider.System), log) { FilePath = path };
+        }
+        catch (Exception e) when (e is SqliteException or SettingsFileDamagedException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings file {path} could not be used ({e.Message}); settings of this run will not be kept");
+            return new SettingsStore(SettingsDatabase.OpenInMemory(), log);
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, SettingKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, SettingKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, SettingKind.String, out var value) ? value.Text : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, SettingValue.Of(value));
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Write($"delete '{key}'", () => database.Delete(key));
+        values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        Write("delete all keys", database.DeleteAll);
+        values.Clear();
+    }
+
+    /// <summary>
+    /// Checkpoints the log into the database file with both synced, so every write so far survives a power
+    /// loss. A no-op after <see cref="Dispose"/>, so a late shutdown handler does no harm.
+    /// </summary>
+    public void Flush()
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            try
+            {
+                if (!database.Checkpoint())
+                {
+                    log.Warning("Settings flush could not complete its checkpoint; the writes are committed but may not be on disk yet");
+                }
+            }
+            catch (SqliteException e)
+            {
+                log.Error($"Settings flush failed: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Flushes and closes the file. Safe to call twice and from a shutdown handler.</summary>
+    public void Dispose()
+    {
+        Flush();
+        lock (gate)
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            database.Dispose();
+        }
+    }
+
+    private static SettingsDatabase OpenOrReplaceDamaged(string path, GameLog log, TimeProvider time)
+    {
+        try
+        {
+            return SettingsDatabase.OpenFile(path);
+        }
+        catch (SettingsFileDamagedException e)
+        {
+            var movedTo = DamagedFile.MoveAside(path, time.GetUtcNow(), sqliteCompanions);
+            log.Error($"Settings file was damaged ({e.Message}) and has been moved aside to {movedTo}; starting from defaults");
+            return SettingsDatabase.OpenFile(path);
+        }
+    }
+
+    private bool TryGet(string key, SettingKind kind, out SettingValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Kind != kind)
+        {
+            log.Debug($"Settings key '{key}' holds a {value.Kind} value, not a {kind}; using the default");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Set(string key, SettingValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Write($"write '{key}'", () => database.Upsert(key, value));
+        values[key] = value;
+    }
+
+    // A failed write (disk full, file removed under us) is logged and the value still holds for this run:
+    // settings failures never stop play.
+    private void Write(string what, Action action)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            try
+            {
+                action();
+            }
+            catch (SqliteException e)
+            {
+                log.Error($"Settings could not {what}: {e.Message}");
+            }
+        }
+    }
+}
