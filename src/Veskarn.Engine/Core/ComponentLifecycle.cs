@@ -1,0 +1,145 @@
+namespace Veskarn.Engine.Core;
+
+/// <summary>
+/// Keeps the world's components in step with their nodes: awake, enable, start, disable, destroy,
+/// and the ordered set that receives frame calls. Changes made during a frame phase take effect from
+/// the next phase, never in the middle of a list being walked.
+/// </summary>
+public sealed class ComponentLifecycle
+{
+    private readonly List<Component> live = [];
+    private readonly Queue<Component> pendingStarts = new();
+    private readonly List<Node> pendingDestroys = [];
+    private readonly Action<Exception, string> reportException;
+    private Component[] snapshot = [];
+    private bool dirty;
+
+    internal ComponentLifecycle(Action<Exception, string> reportException) => this.reportException = reportException;
+
+    /// <summary>Components that currently receive frame calls.</summary>
+    public int LiveCount => live.Count;
+
+    internal void Activate(Component component)
+    {
+        if (!component.HasAwoken)
+        {
+            component.HasAwoken = true;
+            Call(component, static c => c.Awake(), "Awake");
+        }
+
+        if (component.IsDestroyed || !component.Enabled || component.IsLive || !component.Node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        component.IsLive = true;
+        live.Add(component);
+        dirty = true;
+        Call(component, static c => c.OnEnable(), "OnEnable");
+        if (!component.HasStarted)
+        {
+            pendingStarts.Enqueue(component);
+        }
+    }
+
+    internal void Deactivate(Component component)
+    {
+        if (!component.IsLive)
+        {
+            return;
+        }
+
+        component.IsLive = false;
+        live.Remove(component);
+        dirty = true;
+        Call(component, static c => c.OnDisable(), "OnDisable");
+    }
+
+    internal void EnabledChanged(Component component)
+    {
+        if (component.Enabled)
+        {
+            if (component.Node.ActiveInHierarchy)
+            {
+                Activate(component);
+            }
+        }
+        else
+        {
+            Deactivate(component);
+        }
+    }
+
+    internal void Destroyed(Component component)
+    {
+        Deactivate(component);
+        Call(component, static c => c.OnDestroy(), "OnDestroy");
+    }
+
+    internal void QueueDestroy(Node node) => pendingDestroys.Add(node);
+
+    /// <summary>Start for every component enabled since the last call, including ones enabled by a Start.</summary>
+    internal void RunPendingStarts()
+    {
+        while (pendingStarts.TryDequeue(out var component))
+        {
+            if (component.HasStarted || !component.IsLive || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            component.HasStarted = true;
+            Call(component, static c => c.Start(), "Start");
+        }
+    }
+
+    internal void RunFixedUpdate() => ForEachStarted(static c => c.FixedUpdate(), "FixedUpdate");
+
+    internal void RunUpdate() => ForEachStarted(static c => c.Update(), "Update");
+
+    internal void RunLateUpdate() => ForEachStarted(static c => c.LateUpdate(), "LateUpdate");
+
+    /// <summary>End of frame: nodes destroyed during the frame leave now, in the order they were destroyed.</summary>
+    internal void RunPendingDestroys()
+    {
+        while (pendingDestroys.Count > 0)
+        {
+            var batch = pendingDestroys.ToArray();
+            pendingDestroys.Clear();
+            foreach (var node in batch)
+            {
+                node.IsDestroyQueued = false;
+                node.DestroyNow();
+            }
+        }
+    }
+
+    private void ForEachStarted(Action<Component> call, string hook)
+    {
+        if (dirty)
+        {
+            snapshot = live.ToArray();
+            dirty = false;
+        }
+
+        foreach (var component in snapshot)
+        {
+            if (component.IsLive && component.HasStarted)
+            {
+                Call(component, call, hook);
+            }
+        }
+    }
+
+    private void Call(Component component, Action<Component> call, string hook)
+    {
+        try
+        {
+            call(component);
+        }
+        catch (Exception e)
+        {
+            reportException(e, $"{component.GetType().Name}.{hook} on '{component.Node.Name}'");
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using Veskarn.Engine.Core;
+
+namespace Veskarn.Engine.Hosting;
+
+/// <summary>
+/// Starts a game: resets the statics, makes the world from the services the concrete host chooses,
+/// lets the game configure it, builds the start scene and then runs frames.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private World? world;
+    private FrameLoop? loop;
+
+    protected GameHost(IGameDefinition game) => Game = game;
+
+    public IGameDefinition Game { get; }
+
+    public World World => world ?? throw new InvalidOperationException("The host has not started.");
+
+    public FrameLoop Loop => loop ?? throw new InvalidOperationException("The host has not started.");
+
+    public bool IsStarted => world is not null;
+
+    /// <summary>Builds the world and the start scene (list position 0). Call once.</summary>
+    protected void StartWorld(WorldServices services, Action<World>? beforeStartScene = null)
+    {
+        if (world is not null)
+        {
+            throw new InvalidOperationException("The host has already started.");
+        }
+
+        StaticResets.ResetAll(Game.Assemblies);
+        var created = new World(services, Game.CreateScenes());
+        world = created;
+        loop = new FrameLoop(created);
+        World.Current = created;
+        Game.Configure(created);
+        beforeStartScene?.Invoke(created);
+        created.Scenes.LoadNow(0, raiseLoaded: false);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
+    public void RunFrame(float realSeconds) => Loop.RunFrame(realSeconds);
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (world is null)
+        {
+            return;
+        }
+
+        if (disposing)
+        {
+            try
+            {
+                world.Settings.Flush();
+            }
+            finally
+            {
+                if (World.Current == world)
+                {
+                    World.Current = null;
+                }
+            }
+        }
+    }
+}
