@@ -1,1 +1,60 @@
-Console.WriteLine("child");
+using System.Globalization;
+using Veskarn.Engine.Logging;
+using Veskarn.Engine.Storage;
+
+// A second copy of the game for tests that kill it or race it. Each command prints one line when it has
+// done its work, then waits until it is killed, so the test decides when and how it ends.
+//   write-settings <dataDir> <key> <int>   take the folder lock, write one integer (no flush), print "written"
+//   hold-lock <dataDir>                    take the folder lock, print "locked"; exit 3 with "busy" when it is held
+if (args.Length < 2)
+{
+    Console.Error.WriteLine("usage: write-settings <dataDir> <key> <int> | hold-lock <dataDir>");
+    return 2;
+}
+
+var dataDir = args[1];
+DataFolderLock folderLock;
+try
+{
+    folderLock = DataFolderLock.Acquire(dataDir);
+}
+catch (DataFolderLockedException)
+{
+    Console.WriteLine("busy");
+    return 3;
+}
+
+// Held until the process dies: a collected store would close its file and so checkpoint it.
+object? keepOpen = null;
+using (folderLock)
+{
+    switch (args[0])
+    {
+        case "hold-lock":
+            Report("locked");
+            break;
+        case "write-settings" when args.Length == 4:
+            var log = new GameLog();
+            log.AddSink(new ConsoleLogSink(LogLevel.Warning));
+            // Never disposed or flushed: the test kills this process to show the write was already committed.
+            var store = SettingsStore.Open(dataDir, log);
+            store.SetInt(args[2], int.Parse(args[3], CultureInfo.InvariantCulture));
+            keepOpen = store;
+            Report("written");
+            break;
+        default:
+            Console.Error.WriteLine($"unknown command: {string.Join(' ', args)}");
+            return 2;
+    }
+
+    Thread.Sleep(Timeout.Infinite);
+    GC.KeepAlive(keepOpen);
+}
+
+return 0;
+
+static void Report(string line)
+{
+    Console.Out.WriteLine(line);
+    Console.Out.Flush();
+}

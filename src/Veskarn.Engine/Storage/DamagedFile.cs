@@ -11,14 +11,7 @@ internal static class DamagedFile
     /// <summary>Renames the file and its companions; returns the new file name (without folder).</summary>
     public static string MoveAside(string path, DateTimeOffset now, params string[] companionSuffixes)
     {
-        var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        // Two failures in the same second must not overwrite the first one's evidence.
-        for (var n = 2; File.Exists(target) || companionSuffixes.Any(s => File.Exists(target + s)); n++)
-        {
-            target = $"{path}.damaged-{stamp}-{n}";
-        }
-
+        var target = FreeName(path, now, companionSuffixes);
         File.Move(path, target);
         foreach (var suffix in companionSuffixes)
         {
@@ -29,5 +22,26 @@ internal static class DamagedFile
         }
 
         return Path.GetFileName(target);
+    }
+
+    /// <summary>Keeps a copy of a file that stays in use with its damaged parts dropped; returns the copy's name.</summary>
+    public static string CopyAside(string path, DateTimeOffset now)
+    {
+        var target = FreeName(path, now, []);
+        File.Copy(path, target);
+        return Path.GetFileName(target);
+    }
+
+    private static string FreeName(string path, DateTimeOffset now, string[] companionSuffixes)
+    {
+        var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        // Two failures in the same second must not overwrite the first one's evidence.
+        for (var n = 2; File.Exists(target) || companionSuffixes.Any(s => File.Exists(target + s)); n++)
+        {
+            target = $"{path}.damaged-{stamp}-{n}";
+        }
+
+        return target;
     }
 }

@@ -51,6 +51,14 @@ internal sealed class SettingsDatabase : IDisposable
         try
         {
             connection.Open();
+            // Checked before anything is written, so a file that is moved aside keeps exactly the bytes it had.
+            var check = Scalar(connection, "PRAGMA integrity_check(1)");
+            if (check != "ok")
+            {
+                throw new SettingsFileDamagedException($"the integrity check failed: {check}");
+            }
+
+            CheckSchema(connection);
             var mode = Scalar(connection, "PRAGMA journal_mode = WAL");
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             {
@@ -60,13 +68,7 @@ internal sealed class SettingsDatabase : IDisposable
             // NORMAL in WAL mode: a commit reaches the log file before the call returns (a killed process keeps
             // it); the log is synced to disk at each checkpoint, which is what Flush asks for.
             Scalar(connection, "PRAGMA synchronous = NORMAL");
-            var check = Scalar(connection, "PRAGMA integrity_check(1)");
-            if (check != "ok")
-            {
-                throw new SettingsFileDamagedException($"the integrity check failed: {check}");
-            }
-
-            CreateOrCheckSchema(connection);
+            CreateSchema(connection);
             return new SettingsDatabase(connection);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
@@ -86,7 +88,7 @@ internal sealed class SettingsDatabase : IDisposable
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        CreateOrCheckSchema(connection);
+        CreateSchema(connection);
         return new SettingsDatabase(connection) { IsInMemory = true };
     }
 
@@ -146,11 +148,14 @@ internal sealed class SettingsDatabase : IDisposable
         connection.Dispose();
     }
 
-    private static void CreateOrCheckSchema(SqliteConnection connection)
-    {
+    private static void CreateSchema(SqliteConnection connection) =>
         Execute(connection,
             "CREATE TABLE IF NOT EXISTS settings (" +
             "key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
+
+    /// <summary>A file without the table is fine (it is created); a table of another shape is damage.</summary>
+    private static void CheckSchema(SqliteConnection connection)
+    {
         var columns = new List<string>();
         using (var command = connection.CreateCommand())
         {
@@ -162,7 +167,7 @@ internal sealed class SettingsDatabase : IDisposable
             }
         }
 
-        if (!columns.SequenceEqual(["key", "kind", "value"], StringComparer.OrdinalIgnoreCase))
+        if (columns.Count > 0 && !columns.SequenceEqual(["key", "kind", "value"], StringComparer.OrdinalIgnoreCase))
         {
             throw new SettingsFileDamagedException($"the settings table has the columns ({string.Join(", ", columns)})");
         }
