@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Veskarn.Engine.Logging;
+using Veskarn.Engine.Time;
 
 namespace Veskarn.Engine.Storage;
 
@@ -18,7 +19,7 @@ internal static class CredentialKeyFile
         UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
         UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
-    public static byte[] LoadOrCreate(string path, GameLog log, TimeProvider time)
+    public static byte[] LoadOrCreate(string path, GameLog log, IWallClock clock)
     {
         if (File.Exists(path))
         {
@@ -29,7 +30,7 @@ internal static class CredentialKeyFile
                 return key;
             }
 
-            var movedTo = DamagedFile.MoveAside(path, time.GetUtcNow());
+            var movedTo = DamagedFile.MoveAside(path, clock.UtcNow);
             log.Error($"Credential key file was damaged and has been moved aside to {movedTo}; stored credentials can no longer be read");
         }
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Veskarn.Engine.Logging;
+using Veskarn.Engine.Time;
 
 namespace Veskarn.Engine.Storage;
 
@@ -37,20 +38,21 @@ public sealed class CredentialStore
 
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/>, creating the key on first use. When the folder cannot
-    /// be used at all, the error is logged and this run keeps its secrets in memory only.
+    /// be used at all, the error is logged and this run keeps its secrets in memory only. <paramref name="clock"/>
+    /// stamps the names damaged files are kept under (the system clock when null).
     /// </summary>
-    public static CredentialStore Open(string dataFolder, GameLog log, TimeProvider? time = null)
+    public static CredentialStore Open(string dataFolder, GameLog log, IWallClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
-        time ??= TimeProvider.System;
+        clock ??= new SystemWallClock();
         var folder = Path.GetFullPath(dataFolder);
         try
         {
             Directory.CreateDirectory(folder);
-            var key = CredentialKeyFile.LoadOrCreate(Path.Combine(folder, KeyFileName), log, time);
+            var key = CredentialKeyFile.LoadOrCreate(Path.Combine(folder, KeyFileName), log, clock);
             var path = Path.Combine(folder, FileName);
-            return new CredentialStore(key, path, Load(path, log, time), log);
+            return new CredentialStore(key, path, Load(path, log, clock), log);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,7 +122,7 @@ public sealed class CredentialStore
 
     private static byte[] AssociatedData(string name) => Encoding.UTF8.GetBytes($"{Header}\n{name}");
 
-    private static Dictionary<string, CredentialEntry> Load(string path, GameLog log, TimeProvider time)
+    private static Dictionary<string, CredentialEntry> Load(string path, GameLog log, IWallClock clock)
     {
         var entries = new Dictionary<string, CredentialEntry>(StringComparer.Ordinal);
         if (!File.Exists(path))
@@ -149,7 +151,7 @@ public sealed class CredentialStore
         if (damaged > 0)
         {
             // The next save rewrites the file without the damaged lines; the copy keeps them.
-            var copy = DamagedFile.CopyAside(path, time.GetUtcNow());
+            var copy = DamagedFile.CopyAside(path, clock.UtcNow);
             log.Error($"Credential file had {damaged} damaged line(s), which are read as missing; a copy was kept as {copy}");
         }
 

@@ -9,9 +9,9 @@ namespace Veskarn.Engine.Storage;
 internal static class DamagedFile
 {
     /// <summary>Renames the file and its companions; returns the new file name (without folder).</summary>
-    public static string MoveAside(string path, DateTimeOffset now, params string[] companionSuffixes)
+    public static string MoveAside(string path, DateTime utcNow, params string[] companionSuffixes)
     {
-        var target = FreeName(path, now, companionSuffixes);
+        var target = FreeName(path, utcNow, companionSuffixes);
         File.Move(path, target);
         foreach (var suffix in companionSuffixes)
         {
@@ -25,16 +25,16 @@ internal static class DamagedFile
     }
 
     /// <summary>Keeps a copy of a file that stays in use with its damaged parts dropped; returns the copy's name.</summary>
-    public static string CopyAside(string path, DateTimeOffset now)
+    public static string CopyAside(string path, DateTime utcNow)
     {
-        var target = FreeName(path, now, []);
+        var target = FreeName(path, utcNow, []);
         File.Copy(path, target);
         return Path.GetFileName(target);
     }
 
-    private static string FreeName(string path, DateTimeOffset now, string[] companionSuffixes)
+    private static string FreeName(string path, DateTime utcNow, string[] companionSuffixes)
     {
-        var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         // Two failures in the same second must not overwrite the first one's evidence.
         for (var n = 2; File.Exists(target) || companionSuffixes.Any(s => File.Exists(target + s)); n++)

@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Veskarn.Engine.Logging;
+using Veskarn.Engine.Time;
 
 namespace Veskarn.Engine.Storage;
 
@@ -48,9 +49,9 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
 
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/>, creating the folder and the file when missing.
-    /// <paramref name="time"/> stamps the name a damaged file is moved aside to (the system clock when null).
+    /// <paramref name="clock"/> stamps the name a damaged file is moved aside to (the system clock when null).
     /// </summary>
-    public static SettingsStore Open(string dataFolder, GameLog log, TimeProvider? time = null)
+    public static SettingsStore Open(string dataFolder, GameLog log, IWallClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
@@ -58,7 +59,7 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return new SettingsStore(OpenOrReplaceDamaged(path, log, time ?? TimeProvider.System), log) { FilePath = path };
+            return new SettingsStore(OpenOrReplaceDamaged(path, log, clock ?? new SystemWallClock()), log) { FilePath = path };
         }
         catch (Exception e) when (e is SqliteException or SettingsFileDamagedException or IOException or UnauthorizedAccessException)
         {
@@ -148,7 +149,7 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private static SettingsDatabase OpenOrReplaceDamaged(string path, GameLog log, TimeProvider time)
+    private static SettingsDatabase OpenOrReplaceDamaged(string path, GameLog log, IWallClock clock)
     {
         try
         {
@@ -156,7 +157,7 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
         }
         catch (SettingsFileDamagedException e)
         {
-            var movedTo = DamagedFile.MoveAside(path, time.GetUtcNow(), sqliteCompanions);
+            var movedTo = DamagedFile.MoveAside(path, clock.UtcNow, sqliteCompanions);
             log.Error($"Settings file was damaged ({e.Message}) and has been moved aside to {movedTo}; starting from defaults");
             return SettingsDatabase.OpenFile(path);
         }

@@ -1,6 +1,7 @@
 using System.Text;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Storage;
+using Veskarn.Engine.Time;
 
 namespace Veskarn.Engine.Tests.Storage;
 
@@ -146,7 +147,7 @@ public sealed class CredentialStoreTests : IDisposable
         Tamper("line that is not an entry");
         var damaged = File.ReadAllText(DataPath);
 
-        CredentialStore.Open(folder.Path, log, new FixedTime(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero))).Set("token", Token);
+        CredentialStore.Open(folder.Path, log, new ManualWallClock(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc))).Set("token", Token);
 
         Assert.Equal(damaged, File.ReadAllText(DataPath + ".damaged-20260102T030405Z"));
         Assert.True(sink.ContainsPrefix("Credential file had 1 damaged line(s)", LogLevel.Error));

@@ -1,12 +1,13 @@
 using Microsoft.Data.Sqlite;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Storage;
+using Veskarn.Engine.Time;
 
 namespace Veskarn.Engine.Tests.Storage;
 
 public sealed class SettingsStoreDamageTests : IDisposable
 {
-    private static readonly FixedTime clock = new(new DateTimeOffset(2026, 1, 2, 3, 4, 5, TimeSpan.Zero));
+    private readonly ManualWallClock clock = new(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc));
 
     private readonly TempFolder folder = new();
     private readonly GameLog log = new();
