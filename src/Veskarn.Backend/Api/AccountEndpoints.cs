@@ -1,0 +1,201 @@
+using System.Net.Mail;
+using Veskarn.Backend.Contracts;
+using Veskarn.Backend.Hosting;
+using Veskarn.Backend.Security;
+using Veskarn.Backend.Storage;
+
+namespace Veskarn.Backend.Api;
+
+/// <summary>
+/// Registration, the three login kinds, logout, and account recovery. Every failed login, whatever
+/// the reason, gets the same answer after the same amount of hashing.
+/// </summary>
+public static class AccountEndpoints
+{
+    public const string PasswordKind = "password";
+    public const string CustomIdKind = "custom";
+    public const string DeviceIdKind = "device";
+
+    public static void Map(WebApplication app)
+    {
+        app.MapPost("/accounts/register", RegisterAsync).RequireRateLimiting(RateLimits.Register);
+        app.MapPost("/accounts/login", LoginAsync).RequireRateLimiting(RateLimits.Login);
+        app.MapPost("/accounts/login/custom-id", (HttpContext c, AccountContext a) => PlatformLoginAsync(c, a, CustomIdKind)).RequireRateLimiting(RateLimits.Login);
+        app.MapPost("/accounts/login/device-id", (HttpContext c, AccountContext a) => PlatformLoginAsync(c, a, DeviceIdKind)).RequireRateLimiting(RateLimits.Login);
+        app.MapPost("/accounts/logout", LogoutAsync);
+        app.MapPost("/accounts/recovery-email", RecoveryEmailAsync).RequireRateLimiting(RateLimits.Recovery);
+        app.MapPost("/accounts/reset-password", ResetPasswordAsync).RequireRateLimiting(RateLimits.Recovery);
+    }
+
+    private static async Task<IResult> RegisterAsync(HttpContext context, AccountContext accounts)
+    {
+        var (body, malformed) = await RequestBody.ReadAsync(context.Request, BackendJsonContext.Default.RegisterBody);
+        if (body is null)
+        {
+            return malformed!;
+        }
+        var errors = new FieldErrors();
+        var userName = errors.Text("userName", "User name", body.UserName, 3, 40, FieldErrors.IsNameCharacter);
+        var password = errors.Text("password", "Password", body.Password, 6, 100);
+        var email = Email(errors, body.Email);
+        var displayName = errors.Text("displayName", "Display name", body.DisplayName, 3, 40);
+        if (errors.Any)
+        {
+            return ApiErrors.InvalidInput(errors.List);
+        }
+        var account = new NewAccount(OpaqueTokens.NewPlayerId(), userName, userName.ToLowerInvariant(), email, email.ToLowerInvariant(),
+            displayName, accounts.Hasher.Hash(password), accounts.Now);
+        var conflict = await accounts.Store.CreateAccountAsync(account, context.RequestAborted);
+        switch (conflict)
+        {
+            case AccountConflict.UserNameTaken:
+                return ApiErrors.Conflict("UserNameTaken", "userName", "User name not available.");
+            case AccountConflict.EmailTaken:
+                return ApiErrors.Conflict("EmailTaken", "email", "E-mail address not available.");
+        }
+        accounts.Log.LogInformation("Registered player {PlayerId}", account.PlayerId);
+        return await IssueSessionAsync(accounts, account.PlayerId, displayName, newlyCreated: true, context.RequestAborted);
+    }
+
+    private static async Task<IResult> LoginAsync(HttpContext context, AccountContext accounts)
+    {
+        var (body, malformed) = await RequestBody.ReadAsync(context.Request, BackendJsonContext.Default.PasswordLoginBody);
+        if (body is null)
+        {
+            return malformed!;
+        }
+        var errors = new FieldErrors();
+        var userName = errors.Text("userName", "User name", body.UserName, 1, 100);
+        var password = errors.Text("password", "Password", body.Password, 1, 100);
+        if (errors.Any)
+        {
+            return ApiErrors.InvalidInput(errors.List);
+        }
+        var stored = await accounts.Store.FindPasswordLoginAsync(userName.ToLowerInvariant(), context.RequestAborted);
+        if (!accounts.Hasher.Verify(password, stored?.Secret))
+        {
+            return ApiErrors.InvalidCredentials();
+        }
+        return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, context.RequestAborted);
+    }
+
+    private static async Task<IResult> PlatformLoginAsync(HttpContext context, AccountContext accounts, string kind)
+    {
+        var (body, malformed) = await RequestBody.ReadAsync(context.Request, BackendJsonContext.Default.PlatformLoginBody);
+        if (body is null)
+        {
+            return malformed!;
+        }
+        var errors = new FieldErrors();
+        var id = errors.Text("id", "Id", body.Id, 1, 100);
+        var secret = errors.Text("secret", "Secret", body.Secret, 16, 256);
+        if (errors.Any)
+        {
+            return ApiErrors.InvalidInput(errors.List);
+        }
+        var stored = await accounts.Store.FindPlatformLoginAsync(kind, id, context.RequestAborted);
+        if (stored is null && body.CreateAccount)
+        {
+            var account = new NewAccount(OpaqueTokens.NewPlayerId(), null, null, null, null, null, null, accounts.Now);
+            var linked = await accounts.Store.CreatePlatformAccountAsync(kind, id, accounts.Hasher.Hash(secret), account, context.RequestAborted);
+            if (linked.PlayerId == account.PlayerId)
+            {
+                accounts.Log.LogInformation("Created player {PlayerId} on first {Kind} sign-in", account.PlayerId, kind);
+                return await IssueSessionAsync(accounts, account.PlayerId, null, newlyCreated: true, context.RequestAborted);
+            }
+            stored = linked;
+        }
+        if (!accounts.Hasher.Verify(secret, stored?.Secret))
+        {
+            return ApiErrors.InvalidCredentials();
+        }
+        return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, context.RequestAborted);
+    }
+
+    private static async Task<IResult> LogoutAsync(HttpContext context, AccountContext accounts)
+    {
+        var token = SessionAuthenticator.TokenOf(context.Request.Headers.Authorization.ToString());
+        if (token is not null)
+        {
+            await accounts.Store.DeleteSessionAsync(OpaqueTokens.HashOf(token), context.RequestAborted);
+        }
+        return Results.Json(new StatusResponse("ok"), BackendJsonContext.Default.StatusResponse);
+    }
+
+    private static async Task<IResult> RecoveryEmailAsync(HttpContext context, AccountContext accounts)
+    {
+        var (body, malformed) = await RequestBody.ReadAsync(context.Request, BackendJsonContext.Default.RecoveryEmailBody);
+        if (body is null)
+        {
+            return malformed!;
+        }
+        var errors = new FieldErrors();
+        var email = Email(errors, body.Email);
+        var titleId = errors.Text("titleId", "Title id", body.TitleId, 5, 5);
+        if (!errors.Any && !titleId.All(char.IsAsciiHexDigit))
+        {
+            errors.Add("titleId", "Title id must be 5 hexadecimal digits.");
+        }
+        if (errors.Any)
+        {
+            return ApiErrors.InvalidInput(errors.List);
+        }
+        var contact = await accounts.Store.FindAccountByEmailAsync(email.ToLowerInvariant(), context.RequestAborted);
+        if (contact is not null)
+        {
+            var code = OpaqueTokens.NewRecoveryCode();
+            var lifetime = accounts.Options.RecoveryCodeLifetime;
+            var message = new OutboxMessage(OpaqueTokens.NewPlayerId(), contact.Email, "Account recovery",
+                $"""
+                Hello {contact.UserName},
+
+                someone asked to recover your account of title {titleId.ToUpperInvariant()}.
+                Your recovery code is {code}; it works once, for {(int)lifetime.TotalMinutes} minutes.
+                If that was not you, ignore this e-mail: nothing has changed.
+                """);
+            await accounts.Store.QueueRecoveryAsync(contact.PlayerId, OpaqueTokens.HashOf(code), accounts.Now + (long)lifetime.TotalMilliseconds,
+                message, accounts.Now, context.RequestAborted);
+            accounts.Log.LogInformation("Queued a recovery e-mail for player {PlayerId}", contact.PlayerId);
+        }
+        // The same answer whether or not the address belongs to an account, so the call cannot be
+        // used to find out who plays.
+        return Results.Json(new StatusResponse("queued"), BackendJsonContext.Default.StatusResponse);
+    }
+
+    private static async Task<IResult> ResetPasswordAsync(HttpContext context, AccountContext accounts)
+    {
+        var (body, malformed) = await RequestBody.ReadAsync(context.Request, BackendJsonContext.Default.ResetPasswordBody);
+        if (body is null)
+        {
+            return malformed!;
+        }
+        var errors = new FieldErrors();
+        var code = errors.Text("code", "Recovery code", body.Code, 1, 64);
+        var password = errors.Text("newPassword", "Password", body.NewPassword, 6, 100);
+        if (errors.Any)
+        {
+            return ApiErrors.InvalidInput(errors.List);
+        }
+        var reset = await accounts.Store.ResetPasswordAsync(OpaqueTokens.HashOf(code.Trim().ToUpperInvariant()), accounts.Hasher.Hash(password),
+            accounts.Now, context.RequestAborted);
+        return reset ? Results.Json(new StatusResponse("ok"), BackendJsonContext.Default.StatusResponse) : ApiErrors.InvalidRecoveryCode();
+    }
+
+    private static string Email(FieldErrors errors, string? value)
+    {
+        var email = errors.Text("email", "E-mail address", value, 3, 254);
+        if (email.Length is >= 3 and <= 254 && (!MailAddress.TryCreate(email, out var parsed) || parsed.Address != email))
+        {
+            errors.Add("email", "E-mail address is not valid.");
+        }
+        return email;
+    }
+
+    private static async Task<IResult> IssueSessionAsync(AccountContext accounts, string playerId, string? displayName, bool newlyCreated, CancellationToken cancellationToken)
+    {
+        var token = OpaqueTokens.NewToken();
+        var expiresAt = accounts.Now + (long)accounts.Options.SessionLifetime.TotalMilliseconds;
+        await accounts.Store.CreateSessionAsync(OpaqueTokens.HashOf(token), playerId, expiresAt, cancellationToken);
+        return Results.Json(new LoginResponse(playerId, token, expiresAt, newlyCreated, displayName), BackendJsonContext.Default.LoginResponse);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Veskarn.Backend.Contracts;
+
+/// <summary>Body of POST /accounts/login.</summary>
+public sealed record PasswordLoginBody(string? UserName, string? Password);

@@ -1,0 +1,4 @@
+namespace Veskarn.Backend.Contracts;
+
+/// <summary>Body of POST /accounts/recovery-email.</summary>
+public sealed record RecoveryEmailBody(string? Email, string? TitleId);

@@ -1,0 +1,4 @@
+namespace Veskarn.Backend.Contracts;
+
+/// <summary>One statistic of the caller and its new value.</summary>
+public sealed record StatisticValue(string? Name, int Value);

@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Veskarn.Backend.Hosting;
+
+/// <summary>
+/// Options of the standalone program. Secrets (the PostgreSQL connection string when it carries a
+/// password, the SMTP password) are read from the environment so they never show in a process list.
+/// </summary>
+public static class BackendCommandLine
+{
+    public const string PostgresVariable = "VESKARN_BACKEND_POSTGRES";
+    public const string SmtpPasswordVariable = "VESKARN_SMTP_PASSWORD";
+
+    public const string Usage = """
+        Usage: Veskarn.Backend [options]
+               Veskarn.Backend admin <command> ...   (see: admin help)
+          --urls URL[;URL]          where to listen (default http://127.0.0.1:0, a free loopback port)
+          --db FILE                 SQLite file (default veskarn-backend.db)
+          --postgres CONNECTION     use PostgreSQL (or set VESKARN_BACKEND_POSTGRES)
+          --password-iterations N   PBKDF2 iterations of new hashes (default 310000)
+          --session-hours H         session lifetime (default 24)
+          --login-limit N           logins per address and minute, 0 = off (default 20)
+          --register-limit N        registrations per address and minute, 0 = off (default 5)
+          --recovery-limit N        recovery requests per address and minute, 0 = off (default 5)
+          --smtp-host HOST          send recovery e-mails through this server (else they stay queued)
+          --smtp-port PORT          (default 587)
+          --smtp-user NAME          SMTP user; the password comes from VESKARN_SMTP_PASSWORD
+          --smtp-from ADDRESS       sender address
+          --smtp-no-ssl             plain SMTP (only for a local relay)
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; returns null and sets <paramref name="error"/> on a bad option.</summary>
+    public static BackendOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new BackendOptions { PostgresConnectionString = Environment.GetEnvironmentVariable(PostgresVariable) };
+        options.Smtp.Password = Environment.GetEnvironmentVariable(SmtpPasswordVariable);
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name == "--smtp-no-ssl")
+            {
+                options.Smtp.EnableSsl = false;
+                continue;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = $"{name} needs a value, or is not an option.";
+                return null;
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--urls": options.Urls = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
+                case "--db": options.DatabasePath = value; break;
+                case "--postgres": options.PostgresConnectionString = value; break;
+                case "--password-iterations": options.PasswordIterations = Positive(name, value, ref error); break;
+                case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(Positive(name, value, ref error)); break;
+                case "--login-limit": options.LoginPermitsPerWindow = Count(name, value, ref error); break;
+                case "--register-limit": options.RegisterPermitsPerWindow = Count(name, value, ref error); break;
+                case "--recovery-limit": options.RecoveryPermitsPerWindow = Count(name, value, ref error); break;
+                case "--smtp-host": options.Smtp.Host = value; break;
+                case "--smtp-port": options.Smtp.Port = Positive(name, value, ref error); break;
+                case "--smtp-user": options.Smtp.UserName = value; break;
+                case "--smtp-from": options.Smtp.From = value; break;
+                default: error = $"Unknown option {name}."; break;
+            }
+            if (error is not null)
+            {
+                return null;
+            }
+        }
+        return options;
+    }
+
+    private static int Count(string name, string value, ref string? error)
+    {
+        if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            return number;
+        }
+        error = $"{name} takes a whole number, not '{value}'.";
+        return 0;
+    }
+
+    private static int Positive(string name, string value, ref string? error)
+    {
+        var number = Count(name, value, ref error);
+        if (error is null && number <= 0)
+        {
+            error = $"{name} must be above 0.";
+        }
+        return number;
+    }
+}

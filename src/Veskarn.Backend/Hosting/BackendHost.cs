@@ -1,0 +1,106 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Veskarn.Backend.Api;
+using Veskarn.Backend.Contracts;
+using Veskarn.Backend.Mail;
+using Veskarn.Backend.Security;
+using Veskarn.Backend.Storage;
+
+namespace Veskarn.Backend.Hosting;
+
+/// <summary>
+/// The running service. <see cref="StartAsync"/> opens and migrates the store, binds the addresses
+/// and returns once requests are being answered; <see cref="StopAsync"/> drains requests, stops the
+/// outbox sender and closes the store. The desktop app embeds it this way on loopback, the
+/// standalone program and the tests too.
+/// </summary>
+public sealed class BackendHost : IAsyncDisposable
+{
+    private readonly WebApplication app;
+    private readonly IBackendStore store;
+    private bool stopped;
+
+    private BackendHost(WebApplication app, IBackendStore store, IReadOnlyList<Uri> addresses)
+    {
+        this.app = app;
+        this.store = store;
+        Addresses = addresses;
+    }
+
+    /// <summary>The first bound address, with the real port when port 0 was asked for.</summary>
+    public Uri BaseAddress => Addresses[0];
+
+    public IReadOnlyList<Uri> Addresses { get; }
+
+    /// <summary>The store the service runs on; for tests and tools that look behind the HTTP surface.</summary>
+    public IBackendStore Store => store;
+
+    public static async Task<BackendHost> StartAsync(BackendOptions options, CancellationToken cancellationToken = default)
+    {
+        var store = await StoreFactory.OpenAsync(options, cancellationToken);
+        try
+        {
+            var app = Build(options, store);
+            await app.StartAsync(cancellationToken);
+            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
+                .Select(address => new Uri(address.Replace("[::]", "127.0.0.1", StringComparison.Ordinal)))
+                .ToList();
+            return new BackendHost(app, store, addresses);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Completes when the host is asked to stop from outside (Ctrl+C, SIGTERM).</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => app.WaitForShutdownAsync(cancellationToken);
+
+    public async Task StopAsync(CancellationToken cancellationToken = default)
+    {
+        if (stopped)
+        {
+            return;
+        }
+        stopped = true;
+        await app.StopAsync(cancellationToken);
+        await app.DisposeAsync();
+        await store.DisposeAsync();
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+
+    private static WebApplication Build(BackendOptions options, IBackendStore store)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
+        builder.WebHost.UseUrls([.. options.Urls]);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            kestrel.Limits.MaxRequestHeadersTotalSize = 16 * 1024;
+        });
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        options.ConfigureLogging?.Invoke(builder.Logging);
+        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, BackendJsonContext.Default));
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(new PasswordHasher(options.PasswordIterations));
+        builder.Services.AddSingleton<SessionAuthenticator>();
+        builder.Services.AddSingleton<AccountContext>();
+        builder.Services.AddHostedService<OutboxSender>();
+        RateLimits.Add(builder.Services, options);
+
+        var app = builder.Build();
+        app.UseMiddleware<ErrorMiddleware>();
+        app.UseRateLimiter();
+        app.MapGet("/health", () => Results.Json(new StatusResponse("ok"), BackendJsonContext.Default.StatusResponse));
+        AccountEndpoints.Map(app);
+        PlayerEndpoints.Map(app);
+        TitleEndpoints.Map(app);
+        StatisticsEndpoints.Map(app);
+        return app;
+    }
+}

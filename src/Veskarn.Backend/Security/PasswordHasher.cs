@@ -1,0 +1,48 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Veskarn.Backend.Security;
+
+/// <summary>
+/// Slow, salted hashing of passwords and install secrets. Verification of an unknown account runs
+/// against a dummy hash of the same cost, so a failed login takes as long whatever the reason.
+/// </summary>
+public sealed class PasswordHasher
+{
+    private const int SaltBytes = 16;
+    private const int HashBytes = 32;
+    private readonly int iterations;
+    private readonly PasswordHash dummy;
+
+    public PasswordHasher(int iterations)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(iterations, 1);
+        this.iterations = iterations;
+        dummy = Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(18)));
+    }
+
+    public PasswordHash Hash(string secret)
+    {
+        var salt = RandomNumberGenerator.GetBytes(SaltBytes);
+        var hash = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, iterations, HashAlgorithmName.SHA256, HashBytes);
+        return new PasswordHash(Convert.ToBase64String(salt), Convert.ToBase64String(hash), iterations);
+    }
+
+    /// <summary>True when <paramref name="secret"/> matches; with a null <paramref name="stored"/> the dummy is checked and false returned.</summary>
+    public bool Verify(string secret, PasswordHash? stored)
+    {
+        var target = stored ?? dummy;
+        byte[] salt, expected;
+        try
+        {
+            salt = Convert.FromBase64String(target.Salt);
+            expected = Convert.FromBase64String(target.Hash);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+        var actual = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, target.Iterations, HashAlgorithmName.SHA256, expected.Length);
+        return CryptographicOperations.FixedTimeEquals(actual, expected) && stored is not null;
+    }
+}

@@ -1,0 +1,18 @@
+using System.Data.Common;
+
+namespace Veskarn.Backend.Storage;
+
+/// <summary>
+/// One database engine under the store: reads on pooled connections, writes in transactions that
+/// are durable before the returned task completes.
+/// </summary>
+public interface IDatabase : IAsyncDisposable
+{
+    Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Runs <paramref name="write"/> in a transaction. The task completes only after the commit is on
+    /// disk; an exception thrown by <paramref name="write"/> rolls back that write alone and is rethrown.
+    /// </summary>
+    Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, CancellationToken, Task<T>> write, CancellationToken cancellationToken);
+}
