@@ -1,0 +1,3 @@
+namespace Veskarn.Backend.Client.Wire;
+
+internal sealed record KeysBody(List<string> Keys);

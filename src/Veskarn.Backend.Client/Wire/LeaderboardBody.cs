@@ -1,0 +1,3 @@
+namespace Veskarn.Backend.Client.Wire;
+
+internal sealed record LeaderboardBody(string StatisticName, int StartPosition, int MaxResults);
