@@ -60,6 +60,26 @@ public abstract class Component
 
     internal void Attach(Node owner) => node = owner;
 
+    internal void InvokeAwake() => Awake();
+
+    internal void InvokeOnEnable() => OnEnable();
+
+    internal void InvokeStart() => Start();
+
+    internal void InvokeFixedUpdate() => FixedUpdate();
+
+    internal void InvokeUpdate() => Update();
+
+    internal void InvokeLateUpdate() => LateUpdate();
+
+    internal void InvokeOnDisable() => OnDisable();
+
+    internal void InvokeOnDestroy() => OnDestroy();
+
+    internal void InvokeTriggerEnter(TriggerContact contact) => OnTriggerEnter(contact);
+
+    internal void InvokeTriggerExit(TriggerContact contact) => OnTriggerExit(contact);
+
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
 
     /// <summary>Starts a routine on this component's node; see <see cref="Node.StartRoutine"/>.</summary>
@@ -69,45 +89,45 @@ public abstract class Component
 
     public void StopAllRoutines() => Node.StopAllRoutines();
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>Called in a fixed step when another trigger starts overlapping one of this node's colliders.</summary>
-    protected internal virtual void OnTriggerEnter(TriggerContact contact)
+    protected virtual void OnTriggerEnter(TriggerContact contact)
     {
     }
 
     /// <summary>Called in a fixed step when an overlap of this node's colliders ends.</summary>
-    protected internal virtual void OnTriggerExit(TriggerContact contact)
+    protected virtual void OnTriggerExit(TriggerContact contact)
     {
     }
 }

@@ -24,7 +24,7 @@ public sealed class ComponentLifecycle
         if (!component.HasAwoken)
         {
             component.HasAwoken = true;
-            Call(component, static c => c.Awake(), "Awake");
+            Call(component, static c => c.InvokeAwake(), "Awake");
         }
 
         if (component.IsDestroyed || !component.Enabled || component.IsLive || !component.Node.ActiveInHierarchy)
@@ -35,7 +35,7 @@ public sealed class ComponentLifecycle
         component.IsLive = true;
         live.Add(component);
         dirty = true;
-        Call(component, static c => c.OnEnable(), "OnEnable");
+        Call(component, static c => c.InvokeOnEnable(), "OnEnable");
         if (!component.HasStarted)
         {
             pendingStarts.Enqueue(component);
@@ -52,7 +52,7 @@ public sealed class ComponentLifecycle
         component.IsLive = false;
         live.Remove(component);
         dirty = true;
-        Call(component, static c => c.OnDisable(), "OnDisable");
+        Call(component, static c => c.InvokeOnDisable(), "OnDisable");
     }
 
     internal void EnabledChanged(Component component)
@@ -73,7 +73,7 @@ public sealed class ComponentLifecycle
     internal void Destroyed(Component component)
     {
         Deactivate(component);
-        Call(component, static c => c.OnDestroy(), "OnDestroy");
+        Call(component, static c => c.InvokeOnDestroy(), "OnDestroy");
     }
 
     internal void QueueDestroy(Node node) => pendingDestroys.Add(node);
@@ -89,15 +89,15 @@ public sealed class ComponentLifecycle
             }
 
             component.HasStarted = true;
-            Call(component, static c => c.Start(), "Start");
+            Call(component, static c => c.InvokeStart(), "Start");
         }
     }
 
-    internal void RunFixedUpdate() => ForEachStarted(static c => c.FixedUpdate(), "FixedUpdate");
+    internal void RunFixedUpdate() => ForEachStarted(static c => c.InvokeFixedUpdate(), "FixedUpdate");
 
-    internal void RunUpdate() => ForEachStarted(static c => c.Update(), "Update");
+    internal void RunUpdate() => ForEachStarted(static c => c.InvokeUpdate(), "Update");
 
-    internal void RunLateUpdate() => ForEachStarted(static c => c.LateUpdate(), "LateUpdate");
+    internal void RunLateUpdate() => ForEachStarted(static c => c.InvokeLateUpdate(), "LateUpdate");
 
     /// <summary>End of frame: nodes destroyed during the frame leave now, in the order they were destroyed.</summary>
     internal void RunPendingDestroys()

@@ -398,8 +398,44 @@ public sealed class Node
 
     // ---- activation ----
 
+    /// <summary>
+    /// Recomputes active-in-tree for this subtree. All flags change first and the hooks run after, in
+    /// tree order, so a component that awakes can already rely on its whole tree being active.
+    /// </summary>
     /// <param name="previousWorld">The world the node left, so a subtree leaving a live scene is still disabled there.</param>
     internal void RefreshActive(World? previousWorld = null)
+    {
+        var changed = new List<Node>();
+        CollectActiveChanges(changed);
+        if (changed.Count == 0 || (Scene?.World ?? previousWorld) is not { } world)
+        {
+            return;
+        }
+
+        foreach (var node in changed)
+        {
+            if (node.ActiveInHierarchy)
+            {
+                foreach (var component in node.components.ToArray())
+                {
+                    if (!component.IsDestroyed && component.Node == node && node.ActiveInHierarchy)
+                    {
+                        world.Lifecycle.Activate(component);
+                    }
+                }
+            }
+            else
+            {
+                node.StopAllRoutines();
+                foreach (var component in node.components.ToArray())
+                {
+                    world.Lifecycle.Deactivate(component);
+                }
+            }
+        }
+    }
+
+    private void CollectActiveChanges(List<Node> changed)
     {
         var shouldBeActive = activeSelf && !IsDestroyed && (parent is not null ? parent.ActiveInHierarchy : scene is { IsLive: true });
         if (shouldBeActive == ActiveInHierarchy)
@@ -408,32 +444,10 @@ public sealed class Node
         }
 
         ActiveInHierarchy = shouldBeActive;
-        var world = Scene?.World ?? previousWorld;
-        if (shouldBeActive)
+        changed.Add(this);
+        foreach (var child in children)
         {
-            foreach (var component in components.ToArray())
-            {
-                if (!component.IsDestroyed && component.Node == this && ActiveInHierarchy)
-                {
-                    world?.Lifecycle.Activate(component);
-                }
-            }
-        }
-        else
-        {
-            StopAllRoutines();
-            foreach (var component in components.ToArray())
-            {
-                world?.Lifecycle.Deactivate(component);
-            }
-        }
-
-        foreach (var child in children.ToArray())
-        {
-            if (child.parent == this)
-            {
-                child.RefreshActive(world);
-            }
+            child.CollectActiveChanges(changed);
         }
     }
 

@@ -1,0 +1,9 @@
+namespace Veskarn.Engine.Animation;
+
+public enum AnimatorParameterType
+{
+    Trigger,
+    Bool,
+    Float,
+    Int,
+}

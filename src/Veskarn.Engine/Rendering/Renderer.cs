@@ -1,0 +1,13 @@
+using Veskarn.Engine.Core;
+
+namespace Veskarn.Engine.Rendering;
+
+/// <summary>A component that draws something of its node in the world, in sorting order.</summary>
+public abstract class Renderer : Component
+{
+    /// <summary>The material this renderer draws with; null draws nothing tinted.</summary>
+    public Material? Material { get; set; } = new();
+
+    /// <summary>Higher orders draw over lower ones.</summary>
+    public int SortingOrder { get; set; }
+}

@@ -1,0 +1,23 @@
+using Veskarn.Engine.Core;
+
+namespace Veskarn.Engine.Ui;
+
+/// <summary>
+/// Fades a whole widget subtree (its alpha multiplies into everything below) and decides whether the
+/// subtree can be hit by the pointer and whether its controls react.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Whether widgets below can be hit by the pointer.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public bool Interactable { get; set; } = true;
+}
