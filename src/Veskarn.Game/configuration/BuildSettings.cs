@@ -1,0 +1,60 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Logging;
+
+namespace Veskarn.Game.Configuration;
+
+/// <summary>
+/// Values set for a build rather than in play: addresses the game opens and the backend title id.
+/// Read from content/settings/build.json; a missing or unreadable file leaves the defaults below.
+/// </summary>
+public sealed record BuildSettings
+{
+    public const string FileName = "build.json";
+
+    private static BuildSettings current = new();
+
+    public string LinkPageUrl { get; init; } = "https://veskarn.example/links";
+
+    public string StorePageUrl { get; init; } = "https://veskarn.example/store";
+
+    public string PrivacyPageUrl { get; init; } = "https://veskarn.example/privacy";
+
+    public string SupportEmail { get; init; } = "support@veskarn.example";
+
+    /// <summary>The backend title id: five hexadecimal characters.</summary>
+    public string TitleId { get; init; } = "5E2A1";
+
+    /// <summary>The settings of this build; set at start-up.</summary>
+    public static BuildSettings Current
+    {
+        get => current;
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    [StaticReset]
+    private static void ResetStatics() => current = new BuildSettings();
+
+    /// <summary>Reads the build settings from <paramref name="settingsFolder"/>; logs and keeps defaults on any fault.</summary>
+    public static BuildSettings Load(string settingsFolder, GameLog log)
+    {
+        var path = Path.Combine(settingsFolder, FileName);
+        if (!File.Exists(path))
+        {
+            log.Warning($"Build settings file {path} is missing; using the built-in defaults.");
+            return new BuildSettings();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJsonContext.Default.BuildSettings)
+                ?? new BuildSettings();
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        {
+            log.Error($"Build settings file {path} could not be read ({e.Message}); using the built-in defaults.");
+            return new BuildSettings();
+        }
+    }
+}
