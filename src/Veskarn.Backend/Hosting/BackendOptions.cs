@@ -40,10 +40,10 @@ public sealed class BackendOptions
     public TimeSpan RateLimitWindow { get; set; } = TimeSpan.FromMinutes(1);
 
     /// <summary>Largest value of one record key or title-data key, in UTF-8 bytes.</summary>
-    public int MaxValueBytes { get; set; } = 256 * 1024;
+    public int MaxValueBytes { get; set; } = 1024 * 1024;
 
     /// <summary>Largest request body, in bytes; a full-record update of every key fits.</summary>
-    public long MaxRequestBodyBytes { get; set; } = 1024 * 1024;
+    public long MaxRequestBodyBytes { get; set; } = 4 * 1024 * 1024;
 
     /// <summary>The per-player record keys the service accepts; true marks a key whose value must be JSON.</summary>
     public IReadOnlyDictionary<string, bool> RecordKeys { get; set; } = PlayerRecordKeys.Default;
