@@ -1,0 +1,66 @@
+using Microsoft.Extensions.Logging;
+using Veskarn.Backend.Client;
+using Veskarn.Backend.Client.Requests;
+using Veskarn.Backend.Hosting;
+
+namespace Veskarn.Backend.Tests;
+
+/// <summary>Rate limits on the guessing calls, and no secret in any log line.</summary>
+public sealed class ServiceGuardTests
+{
+    private readonly MainThread main = new();
+
+    [Fact]
+    public async Task Logins_beyond_the_limit_are_refused_until_the_window_passes()
+    {
+        await using var database = await TestDatabase.CreateAsync(Stores.Sqlite);
+        var options = database.Options();
+        options.LoginPermitsPerWindow = 3;
+        options.RecoveryPermitsPerWindow = 1;
+        options.RateLimitWindow = TimeSpan.FromHours(1);
+        await using var host = await BackendHost.StartAsync(options);
+        var player = await TestPlayer.RegisterAsync(main, host.BaseAddress);
+
+        var answers = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            var outcome = await main.CallAsync(player.Client, new LoginRequest(player.UserName, i == 1 ? "wrong-password" : player.Password));
+            answers.Add(outcome.Error?.Code ?? "ok");
+        }
+        // The platform kinds share the login limit; recovery has its own.
+        var platform = await main.FailAsync(player.Client, new LoginWithDeviceIdRequest("device-1", BackendClient.CreateInstallSecret()));
+        await main.SucceedAsync(player.Client, new SendRecoveryEmailRequest(player.Email, "ABCDE"));
+        var recovery = await main.FailAsync(player.Client, new SendRecoveryEmailRequest(player.Email, "ABCDE"));
+
+        Assert.Equal(["ok", BackendErrorCodes.InvalidCredentials, "ok", BackendErrorCodes.RateLimited], answers);
+        Assert.Equal((BackendErrorCodes.RateLimited, 429), (platform.Code, platform.HttpStatus));
+        Assert.Equal(BackendErrorCodes.RateLimited, recovery.Code);
+        await main.SucceedAsync(player.Client, new GetPlayerRecordRequest());
+    }
+
+    [Fact]
+    public async Task No_password_secret_or_token_reaches_the_log()
+    {
+        await using var database = await TestDatabase.CreateAsync(Stores.Sqlite);
+        var logs = new CapturedLogs();
+        var options = database.Options();
+        options.ConfigureLogging = logging => logging.SetMinimumLevel(LogLevel.Trace).AddFilter(_ => true).AddProvider(logs);
+        await using var host = await BackendHost.StartAsync(options);
+        var secret = BackendClient.CreateInstallSecret();
+        var player = await TestPlayer.RegisterAsync(main, host.BaseAddress);
+        await main.FailAsync(player.Client, new LoginRequest(player.UserName, "typo-" + player.Password));
+        await main.SucceedAsync(player.Client, new LoginRequest(player.UserName, player.Password));
+        await main.SucceedAsync(player.Client, new UpdatePlayerRecordRequest("Coins", "12"));
+        await main.SucceedAsync(player.Client, new LoginWithCustomIdRequest("custom-log", secret));
+        await main.SucceedAsync(player.Client, new SendRecoveryEmailRequest(player.Email, "ABCDE"));
+        var tokenHolder = typeof(BackendClient).GetField("session", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        var token = ((BackendSession)tokenHolder.GetValue(player.Client)!).Token!;
+        var code = (await host.Store.LeaseOutboxAsync(long.MaxValue - 1, long.MaxValue, 10, default)).Single().Body.Split("code is ")[1][..10];
+
+        Assert.Contains(logs.Lines, line => line.Contains("Registered player", StringComparison.Ordinal));
+        foreach (var secretText in new[] { player.Password, secret, token, code })
+        {
+            Assert.DoesNotContain(logs.Lines, line => line.Contains(secretText, StringComparison.Ordinal));
+        }
+    }
+}
