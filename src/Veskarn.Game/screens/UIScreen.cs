@@ -64,6 +64,13 @@ public abstract class UIScreen : Component
 
     private bool subscribedToNavigation;
 
+    // The transitions under way. A new transition replaces one in the other direction (else the one
+    // that ends first would stop the other and its completion would be lost); a second exit while one
+    // runs joins it, so its completion callback still runs and the fade does not run twice as fast.
+    private Routine? showTransition;
+    private Routine? exitTransition;
+    private ScreenEvent? exitCompletions;
+
     public ScreenState ScreenState => screenState;
 
     /// <summary>Whether the screen had been shown before this registration (from the settings store).</summary>
@@ -116,7 +123,10 @@ public abstract class UIScreen : Component
 
         if (fadeinTime != 0)
         {
-            StartRoutine(TransitionRoutine(fadeinTime, ScreenState.TransitionOn, ShowAnimTrigger, null));
+            showTransition?.Stop();
+            exitTransition?.Stop();
+            exitCompletions = null;
+            showTransition = StartRoutine(TransitionRoutine(fadeinTime, ScreenState.TransitionOn, ShowAnimTrigger, null));
         }
         else
         {
@@ -152,11 +162,24 @@ public abstract class UIScreen : Component
 
         if (fadeoutTime != 0)
         {
-            StartRoutine(TransitionRoutine(fadeoutTime, ScreenState.TransitionOff, ExitAnimTrigger, ev));
+            if (exitTransition is { IsRunning: true })
+            {
+                exitCompletions += ev;
+            }
+            else
+            {
+                showTransition?.Stop();
+                exitCompletions = ev;
+                exitTransition = StartRoutine(TransitionRoutine(fadeoutTime, ScreenState.TransitionOff, ExitAnimTrigger, CompleteExit));
+            }
         }
         else
         {
+            // An exit already under way ends here too; those waiting for it are told first.
+            var waiting = exitTransition is { IsRunning: true } ? exitCompletions : null;
+            exitCompletions = null;
             ImmediateTransitionOff();
+            waiting?.Invoke(GetType(), null);
             ev?.Invoke(GetType(), null);
         }
 
@@ -267,6 +290,13 @@ public abstract class UIScreen : Component
 
         // The immediate transition stopped this routine; the rest of this step still runs.
         ev?.Invoke(GetType(), null);
+    }
+
+    private void CompleteExit(Type? screenType, string[]? args)
+    {
+        var waiting = exitCompletions;
+        exitCompletions = null;
+        waiting?.Invoke(screenType, args);
     }
 
     private void FadeRenderers(float alpha)

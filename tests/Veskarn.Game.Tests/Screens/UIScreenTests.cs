@@ -151,6 +151,38 @@ public sealed class UIScreenTests
         Assert.Equal(ScreenState.Hidden, a.ScreenState);
     }
 
+    [Fact]
+    public void An_exit_asked_for_during_the_show_transition_replaces_it_and_completes()
+    {
+        using var stage = ScreenStage.Create(initial: typeof(ScreenA));
+        var done = 0;
+
+        stage.Host.Step(10);
+        stage.A.ExitScreen((_, _) => done++, -1);
+        stage.Host.RunUntil(() => done > 0, 120, "the exit to complete");
+        stage.Host.Step(90);
+
+        Assert.Equal(1, done);
+        Assert.Equal(ScreenState.Hidden, stage.A.ScreenState);
+        Assert.Empty(stage.Stack);
+    }
+
+    [Fact]
+    public void A_second_exit_while_one_runs_joins_it_both_callbacks_running_once_at_the_normal_pace()
+    {
+        using var stage = ScreenStage.Create(initial: typeof(ScreenA));
+        stage.Host.StepSeconds(1.2f);
+        var calls = new List<string>();
+
+        stage.A.ExitScreen((_, _) => calls.Add("first"), 1f);
+        stage.Host.Step(10);
+        stage.A.ExitScreen((_, _) => calls.Add("second"), 1f);
+        var frames = stage.Host.RunUntil(() => calls.Count == 2, 120, "both callbacks");
+
+        Assert.Equal(["first", "second"], calls);
+        Assert.InRange(frames + 10, 60, 63);
+    }
+
     private sealed class ScriptedAnimator(int clipCount) : IAnimator
     {
         public List<string> Calls { get; } = [];
