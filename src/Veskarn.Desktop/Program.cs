@@ -1,1 +1,55 @@
-return 0;
+using Veskarn.Desktop;
+using Veskarn.Engine.Logging;
+using Veskarn.Engine.Storage;
+using Veskarn.Game;
+
+DesktopOptions options;
+try
+{
+    options = DesktopOptions.Parse(args);
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+
+var log = new GameLog();
+log.AddSink(new ConsoleLogSink(LogLevel.Info));
+
+DesktopHost host;
+try
+{
+    host = new DesktopHost(new VeskarnGame(), options, log);
+}
+catch (DataFolderLockedException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 3;
+}
+
+using (host)
+{
+    RaylibWindow? window = null;
+    if (!options.Headless)
+    {
+        window = RaylibWindow.TryOpen(out var error);
+        if (window is null)
+        {
+            Console.Error.WriteLine(error);
+            return 1;
+        }
+    }
+
+    using (window)
+    {
+        return host.Run(window);
+    }
+}

@@ -14,12 +14,20 @@ namespace Veskarn.Engine.Core;
 /// <item>nodes destroyed during the frame leave.</item>
 /// </list>
 /// </summary>
-public sealed class FrameLoop(World world)
+public sealed class FrameLoop
 {
     // A frame that stalls for seconds must not run hundreds of physics steps to catch up.
     private const int MaxFixedStepsPerFrame = 8;
 
+    private readonly World world;
+    private readonly Action<Exception> reportPostedFailure;
     private double fixedTimeBehind;
+
+    public FrameLoop(World world)
+    {
+        this.world = world;
+        reportPostedFailure = e => world.ReportException(e, "main-thread work");
+    }
 
     public World World => world;
 
@@ -33,7 +41,7 @@ public sealed class FrameLoop(World world)
         world.Input.BeginFrame();
         world.InputSource?.Poll(world.Input);
 
-        world.MainThread.Drain(e => world.ReportException(e, "main-thread work"));
+        world.MainThread.Drain(reportPostedFailure);
         world.Scenes.Advance();
 
         RunFixedSteps(clock.DeltaTime);
@@ -59,9 +67,10 @@ public sealed class FrameLoop(World world)
             steps++;
             world.Lifecycle.RunPendingStarts();
             world.Lifecycle.RunFixedUpdate();
-            foreach (var system in world.FixedStepSystems)
+            var systems = world.FixedStepSystems;
+            for (var i = 0; i < systems.Count; i++)
             {
-                system.Step(step);
+                systems[i].Step(step);
             }
         }
 

@@ -1,0 +1,102 @@
+using System.Runtime.InteropServices;
+using Veskarn.Engine.Core;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Logging;
+using Veskarn.Engine.Platform;
+using Veskarn.Engine.Storage;
+using Veskarn.Engine.Threading;
+using Veskarn.Engine.Time;
+
+namespace Veskarn.Desktop;
+
+/// <summary>
+/// Runs the game on the desktop: the data folder locked against a second copy, the real clocks and
+/// stores, and frames paced by the window (or a fixed step when headless). SIGTERM and closing the
+/// window end the game the same way: the loop stops and the settings are flushed.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    private const float HeadlessFrameTime = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private readonly DataFolderLock folderLock;
+    private readonly SettingsStore settings;
+    private readonly GameLog log;
+    private volatile bool stopRequested;
+
+    public DesktopHost(IGameDefinition game, DesktopOptions options, GameLog log)
+        : base(game)
+    {
+        this.options = options;
+        this.log = log;
+        DataFolder = options.DataFolder ?? DesktopOptions.DefaultDataFolder;
+        Directory.CreateDirectory(DataFolder);
+        folderLock = DataFolderLock.Acquire(DataFolder);
+        settings = SettingsStore.Open(DataFolder, log);
+        Credentials = CredentialStore.Open(DataFolder, log);
+    }
+
+    public string DataFolder { get; }
+
+    public CredentialStore Credentials { get; }
+
+    /// <summary>Asks the loop to end after the current frame. Any thread (signal handlers).</summary>
+    public void RequestStop() => stopRequested = true;
+
+    /// <summary>Runs the game until it quits, the window closes, SIGTERM arrives or the frame count is reached.</summary>
+    public int Run(IWindow? window)
+    {
+        StartWorld(new WorldServices
+        {
+            Log = log,
+            WallClock = new SystemWallClock(),
+            Random = new SeededRandom(),
+            Settings = settings,
+            Credentials = Credentials,
+            Links = new OsLinkOpener(log),
+            GameServices = new DesktopGameServices(),
+            DataFolder = DataFolder,
+        }, world =>
+        {
+            SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(world.MainThread));
+            window?.Attach(world);
+        });
+
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            RequestStop();
+        });
+
+        var frames = 0;
+        while (!stopRequested && !World.QuitRequested && (options.Frames is not { } limit || frames < limit))
+        {
+            if (window is not null && window.CloseRequested)
+            {
+                break;
+            }
+
+            var last = options.Frames is { } max && frames == max - 1;
+            if (last && window is not null && options.ScreenshotFile is { } file)
+            {
+                window.CaptureNextFrame(file);
+            }
+
+            RunFrame(window?.FrameTime ?? HeadlessFrameTime);
+            frames++;
+        }
+
+        log.Info($"Stopped after {frames} frames.");
+        return 0;
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        base.Dispose(disposing);
+        if (disposing)
+        {
+            settings.Dispose();
+            folderLock.Dispose();
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+
+namespace Veskarn.Desktop;
+
+/// <summary>The command line of the desktop game.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = """
+        Usage: Veskarn [options]
+
+          --data-dir DIR       where settings and saves are kept (default: the user's data folder)
+          --frames N           quit after N frames
+          --screenshot FILE    write a PNG of the last frame to FILE
+          --headless           run without a window; nothing is drawn
+          --help               show this text
+        """;
+
+    public string? DataFolder { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public static string DefaultDataFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Veskarn");
+
+    /// <summary>Reads the options; throws <see cref="FormatException"/> with a message for the player on a bad one.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new FormatException($"{args[i]} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            options = args[i] switch
+            {
+                "--data-dir" => options with { DataFolder = Path.GetFullPath(Value()) },
+                "--frames" => options with { Frames = ParseFrames(Value()) },
+                "--screenshot" => options with { ScreenshotFile = Path.GetFullPath(Value()) },
+                "--headless" => options with { Headless = true },
+                "--help" or "-h" => options with { ShowHelp = true },
+                _ => throw new FormatException($"Unknown option {args[i]}."),
+            };
+        }
+
+        if (options.Headless && options.ScreenshotFile is not null)
+        {
+            throw new FormatException("--screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        return options;
+    }
+
+    private static int ParseFrames(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new FormatException($"--frames needs a positive whole number, not '{text}'.");
+}

@@ -1,0 +1,18 @@
+using Veskarn.Engine.Core;
+
+namespace Veskarn.Desktop;
+
+/// <summary>The native window as the desktop loop sees it.</summary>
+public interface IWindow : IDisposable
+{
+    /// <summary>Real seconds the last frame took.</summary>
+    float FrameTime { get; }
+
+    bool CloseRequested { get; }
+
+    /// <summary>Installs the window's renderer and input source on a new world.</summary>
+    void Attach(World world);
+
+    /// <summary>Writes a PNG of the next frame drawn to <paramref name="file"/>.</summary>
+    void CaptureNextFrame(string file);
+}
