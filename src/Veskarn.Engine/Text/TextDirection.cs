@@ -1,0 +1,7 @@
+namespace Veskarn.Engine.Text;
+
+public enum TextDirection
+{
+    LeftToRight,
+    RightToLeft,
+}
