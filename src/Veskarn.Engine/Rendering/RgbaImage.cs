@@ -1,10 +1,10 @@
-namespace Veskarn.Engine.Text;
+namespace Veskarn.Engine.Rendering;
 
 /// <summary>
-/// A drawn label: white text on transparent pixels (RGBA, 8 bits a channel, straight alpha), tinted
-/// when it is drawn, so one bitmap serves every colour.
+/// Pixels made in memory for a texture: a drawn label (white text, tinted when drawn, so one image
+/// serves every colour) or a rasterized picture. RGBA, 8 bits a channel, straight alpha, rows top down.
 /// </summary>
-public sealed class TextBitmap(int width, int height, byte[] pixels)
+public sealed class RgbaImage(int width, int height, byte[] pixels)
 {
     public int Width { get; } = width;
 

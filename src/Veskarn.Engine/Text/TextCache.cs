@@ -1,3 +1,5 @@
+using Veskarn.Engine.Rendering;
+
 namespace Veskarn.Engine.Text;
 
 /// <summary>
@@ -20,7 +22,7 @@ public sealed class TextCache(TextShaper shaper, long byteBudget = 64L * 1024 * 
     public int Misses { get; private set; }
 
     /// <summary>The drawn label, from the cache when it was drawn before.</summary>
-    public TextBitmap Get(string text, TextStyle style, float? boxWidth = null)
+    public RgbaImage Get(string text, TextStyle style, float? boxWidth = null)
     {
         var key = new Key(text, style, boxWidth);
         if (entries.TryGetValue(key, out var node))
@@ -64,5 +66,5 @@ public sealed class TextCache(TextShaper shaper, long byteBudget = 64L * 1024 * 
 
     private readonly record struct Key(string Text, TextStyle Style, float? BoxWidth);
 
-    private sealed record Entry(Key Key, ShapedText Shaped, TextBitmap Bitmap);
+    private sealed record Entry(Key Key, ShapedText Shaped, RgbaImage Bitmap);
 }

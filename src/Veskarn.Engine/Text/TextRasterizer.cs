@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Veskarn.Engine.Rendering;
 
 namespace Veskarn.Engine.Text;
 
@@ -6,7 +7,7 @@ namespace Veskarn.Engine.Text;
 public static class TextRasterizer
 {
     /// <param name="boxWidth">The width lines are aligned in; at least the text's own width.</param>
-    public static TextBitmap Rasterize(ShapedText text, float? boxWidth = null)
+    public static RgbaImage Rasterize(ShapedText text, float? boxWidth = null)
     {
         var width = Math.Max(1, (int)MathF.Ceiling(Math.Max(boxWidth ?? 0, text.Width)));
         var height = Math.Max(1, (int)MathF.Ceiling(text.Height));
@@ -29,7 +30,7 @@ public static class TextRasterizer
             }
         }
 
-        return new TextBitmap(width, height, bitmap.Bytes);
+        return new RgbaImage(width, height, bitmap.Bytes);
     }
 
     private static float LineLeft(ShapedText text, ShapedLine line, float width)

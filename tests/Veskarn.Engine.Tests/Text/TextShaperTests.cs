@@ -1,5 +1,6 @@
 using System.Text;
 using Veskarn.Engine.Logging;
+using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Text;
 
 namespace Veskarn.Engine.Tests.Text;
@@ -116,7 +117,7 @@ public sealed class TextShaperTests : IDisposable
         Assert.Contains("U+F0000", warnings[0], StringComparison.Ordinal);
     }
 
-    private static IEnumerable<int> InkColumns(TextBitmap bitmap)
+    private static IEnumerable<int> InkColumns(RgbaImage bitmap)
     {
         for (var x = 0; x < bitmap.Width; x++)
         {
