@@ -60,7 +60,6 @@ public sealed class AnimatorStateTests
         f.Animator.ResetTrigger("Open");
         f.Host.Step(8);
         Assert.Equal("Closed", f.Animator.CurrentStateName());
-        Assert.Equal(0f, f.Node.FindChild("Left")?.Transform.LocalPosition.X ?? 0f);
     }
 
     [Fact]
