@@ -1,0 +1,7 @@
+using Veskarn.Game.Fishing;
+using Veskarn.Game.Summoning;
+
+namespace Veskarn.Game.Content;
+
+/// <summary>What the catalogue files gave; a list of a faulty file is empty.</summary>
+internal sealed record LoadedCatalogue(List<Altar> Altars, List<SymbolData> SymbolData, List<Rod> Rods, List<Reel> Reels, List<Chair> Chairs);
