@@ -1,0 +1,98 @@
+using Veskarn.Engine.Content;
+using Veskarn.Engine.Logging;
+using Veskarn.Game.Content;
+
+namespace Veskarn.Game.Tests.Catalogue;
+
+public sealed class ContentLoadingTests : IDisposable
+{
+    private static readonly string shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "veskarn-content-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentRegistry registry = new(new GameLog());
+
+    public ContentLoadingTests()
+    {
+        foreach (var sub in new[] { GameContent.CatalogueFolder, GameContent.QuestFolder })
+        {
+            Directory.CreateDirectory(Path.Combine(folder, sub));
+            foreach (var file in Directory.GetFiles(Path.Combine(shipped, sub)))
+            {
+                File.Copy(file, Path.Combine(folder, sub, Path.GetFileName(file)));
+            }
+        }
+    }
+
+    public static TheoryData<string, string, string, string> BrokenFiles => new()
+    {
+        { "catalogue/altars.json", "\"cost\": 2500", "\"cost\": \"lots\"", "altars" },
+        { "catalogue/altars.json", "\"hellLevel\": 1,", "\"hellLevel\": 1, \"colour\": 3,", "altars" },
+        { "catalogue/altars.json", "\"name\": \"Hollow Crow\"", "\"name\": \"Gaunt Rat \"", "altars" },
+        { "catalogue/altars.json", "\"monsterName\": \"Grave Worm\"", "\"monsterName\": \"Grave Wyrm\"", "altars" },
+        { "catalogue/altars.json", "\"time\": 0,", "\"time\": \"soon\",", "altars" },
+        { "catalogue/equipment.json", "\"name\": \"Basic Chair\"", "\"name\": \"Plain Chair\"", "equipment" },
+        { "quests/daily.json", "\"title\": \"CatchRatsTXT\"", "\"title\": \"CatchLesserTXT\"", "daily" },
+        { "quests/daily.json", "\"period\": \"daily\"", "\"period\": \"hourly\"", "daily" },
+        { "quests/weekly.json", "\"title\": \"SellWeekTXT\"", "\"title\": \"CatchRatsTXT\"", "weekly" },
+    };
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void The_shipped_content_loads_without_a_fault()
+    {
+        var content = GameContent.Load(shipped, registry);
+
+        Assert.Empty(registry.Faults);
+        var grimoires = content.Altars.SelectMany(a => a.grimoires).Select(g => g.name).ToList();
+        Assert.Contains("Alter1TXT", content.Altars.Select(a => a.name));
+        Assert.Superset(new HashSet<string> { "Liber Famalorum", "Liber Mortuorum", "Paginae Pestilentiae", "Liber Sanguinis" }, grimoires.ToHashSet());
+        Assert.Equal(13, content.SymbolData.Count);
+        Assert.Equal("r1 Basic Rod", content.Rods[0].name);
+        Assert.Equal(6, content.DailyQuests.Sum(a => a.Quests.Count));
+        Assert.Equal(6, content.WeeklyQuests.Sum(a => a.Quests.Count));
+        Assert.True(content.Altars[0].grimoires[0].MonsterData[0].destinationCurve.Keys.Count > 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenFiles))]
+    public void A_faulty_file_is_reported_by_name_and_left_out_whole(string file, string find, string replace, string emptied)
+    {
+        var path = Path.Combine(folder, file);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, ReplaceFirst(text, find, replace));
+
+        var content = GameContent.Load(folder, registry);
+
+        Assert.NotEmpty(registry.Faults);
+        Assert.All(registry.Faults, f => Assert.Contains(file, f.Message));
+        var lists = new Dictionary<string, int>
+        {
+            ["altars"] = content.Altars.Count,
+            ["equipment"] = content.Rods.Count + content.Reels.Count + content.Chairs.Count,
+            ["daily"] = content.DailyQuests.Count,
+            ["weekly"] = content.WeeklyQuests.Count,
+        };
+        Assert.All(lists, l => Assert.Equal(l.Key == emptied, l.Value == 0));
+    }
+
+    [Fact]
+    public void Art_ids_that_nothing_registered_are_faults_but_the_records_stay()
+    {
+        File.Delete(Path.Combine(folder, GameContent.CatalogueFolder, "templates.json"));
+
+        var content = GameContent.Load(folder, registry);
+
+        Assert.Contains(registry.Faults, f => f.Id == "monster/gaunt_rat" && f.Kind == ContentKind.Template);
+        Assert.Contains(registry.Faults, f => f.Id == "rod/r1_basic_rod");
+        Assert.Contains(registry.Faults, f => f.Message.Contains("catalogue/templates.json is missing", StringComparison.Ordinal));
+        Assert.NotEmpty(content.Altars);
+        Assert.NotEmpty(content.Rods);
+    }
+
+    private static string ReplaceFirst(string text, string find, string replace)
+    {
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        return text[..at] + replace + text[(at + find.Length)..];
+    }
+}
