@@ -1,4 +1,5 @@
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Input;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Platform;
 using Veskarn.Engine.Storage;
@@ -46,7 +47,11 @@ public sealed class HeadlessHost : GameHost
                 RethrowHookExceptions = Options.RethrowHookExceptions,
             },
             Options.BeforeStartScene);
+        World.InputSource ??= Input;
     }
+
+    /// <summary>The scripted pointer, keys and text the frames read (unless the options installed another source).</summary>
+    public ScriptedInput Input { get; } = new();
 
     public HeadlessHostOptions Options { get; }
 

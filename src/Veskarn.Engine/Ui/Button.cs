@@ -1,25 +1,15 @@
-using Veskarn.Engine.Core;
-
 namespace Veskarn.Engine.Ui;
 
 /// <summary>A control that runs its wired handlers when clicked while interactable.</summary>
-public sealed class Button : Component
+public sealed class Button : Selectable
 {
-    public bool Interactable { get; set; } = true;
-
     /// <summary>Handlers wired by scene set-up; they run in wiring order on each click.</summary>
-    public WiredEvent OnClick { get; } = new();
+    public Core.WiredEvent OnClick { get; } = new();
 
     /// <summary>Clicks the button as the event system does; false when it could not react.</summary>
     public bool Click()
     {
-        if (!Interactable || !IsActiveAndEnabled)
-        {
-            return false;
-        }
-
-        var group = Node.GetComponentInParent<CanvasGroup>();
-        if (group is { Interactable: false })
+        if (!AcceptsPointer)
         {
             return false;
         }
@@ -27,4 +17,6 @@ public sealed class Button : Component
         OnClick.Invoke();
         return true;
     }
+
+    public override void OnPointerClick(PointerEvent e) => Click();
 }

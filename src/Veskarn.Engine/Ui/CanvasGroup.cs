@@ -20,4 +20,18 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether every enabled group on and above <paramref name="node"/> lets its controls react.</summary>
+    public static bool AllowsInteraction(Node node)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

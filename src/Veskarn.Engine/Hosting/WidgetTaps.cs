@@ -1,0 +1,35 @@
+using System.Numerics;
+using Veskarn.Engine.Rendering;
+using Veskarn.Engine.Ui;
+
+namespace Veskarn.Engine.Hosting;
+
+/// <summary>
+/// Taps widgets the way a player does: through the scripted input at the widget's centre, so the
+/// event system decides what is hit; a covered, hidden or disabled widget does not react.
+/// </summary>
+public static class WidgetTaps
+{
+    /// <summary>
+    /// Presses and releases at the centre of <paramref name="widget"/> over two frames and returns
+    /// whether the click went to the control on or above that widget.
+    /// </summary>
+    public static bool Tap(this HeadlessHost host, Core.Node widget)
+    {
+        var events = EventSystem.Find(host.World)
+            ?? throw new WidgetNotTappableException("Tapping a widget needs an event system in the scene.");
+        var frame = host.World.Clock.FrameCount;
+        host.Input.Tap(ScreenCentreOf(host, widget));
+        host.Step(2);
+        var expected = EventSystem.TargetOf(widget.GetComponent<Graphic>()) ?? widget.Components.OfType<IPointerTarget>().FirstOrDefault();
+        return events.LastClickFrame > frame && expected is not null && events.LastClicked == expected;
+    }
+
+    /// <summary>Taps the first node of that name in the loaded scenes.</summary>
+    public static bool Tap(this HeadlessHost host, string widgetName) =>
+        host.Tap(host.World.FindNode(widgetName) ?? throw new WidgetNotTappableException($"No node named '{widgetName}' to tap."));
+
+    /// <summary>Where the widget's centre is in window pixels.</summary>
+    public static Vector2 ScreenCentreOf(HeadlessHost host, Core.Node widget) =>
+        Display.Of(host.World).Viewport.CanvasToScreen(RectTransform.RectOf(widget).Center);
+}

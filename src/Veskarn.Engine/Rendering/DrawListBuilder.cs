@@ -1,0 +1,185 @@
+using System.Numerics;
+using Veskarn.Engine.Core;
+using Veskarn.Engine.Ui;
+
+namespace Veskarn.Engine.Rendering;
+
+/// <summary>
+/// Reads what a world shows now into a <see cref="DrawList"/>; every renderer (the window's and the
+/// recording one) draws from it, so what tests see recorded is what the window draws.
+/// </summary>
+public static class DrawListBuilder
+{
+    public static DrawList Build(World world)
+    {
+        var pictures = Display.Of(world).Pictures;
+        var camera = Camera.FindMain(world);
+        var worldDraws = new List<(DrawCommand Command, float Depth, int Index)>();
+        if (camera is not null)
+        {
+            foreach (var renderer in world.FindAll<Renderer>())
+            {
+                if (renderer.IsActiveAndEnabled && WorldCommand(renderer, pictures) is { } command)
+                {
+                    worldDraws.Add((command, renderer.Transform.Position.Z, worldDraws.Count));
+                }
+            }
+
+            // Sorting order first; within an order the farther (larger z) draws first; then tree order.
+            worldDraws.Sort(static (a, b) =>
+            {
+                var order = a.Command.SortingOrder.CompareTo(b.Command.SortingOrder);
+                if (order != 0)
+                {
+                    return order;
+                }
+
+                var depth = b.Depth.CompareTo(a.Depth);
+                return depth != 0 ? depth : a.Index.CompareTo(b.Index);
+            });
+        }
+
+        var ui = new List<DrawCommand>();
+        foreach (var canvas in world.FindAll<Canvas>().OrderBy(c => c.SortingOrder).ToArray())
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                Walk(canvas.Node, 1f, null, ui, canvas.SortingOrder);
+            }
+        }
+
+        CameraView? view = camera is null ? null : new CameraView(camera.Transform.Position, camera.OrthographicSize, camera.Background);
+        return new DrawList(view, worldDraws.ConvertAll(d => d.Command), ui);
+    }
+
+    private static DrawCommand? WorldCommand(Renderer renderer, PictureLibrary pictures)
+    {
+        var tint = renderer.Material?.Color ?? Color.White;
+        if (tint.A <= 0f)
+        {
+            return null;
+        }
+
+        var scale = renderer.Transform.LossyScale;
+        var position = renderer.Transform.Position;
+        if (renderer is SpriteRenderer sprite)
+        {
+            var picture = pictures.Find(sprite.PictureId);
+            var native = picture is null ? Vector2.One : new Vector2(picture.Width, picture.Height) / picture.PixelsPerUnit;
+            var size = (sprite.Size ?? native) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            return new DrawCommand
+            {
+                Kind = DrawKind.Sprite,
+                Node = renderer.Node,
+                Center = new Vector2(position.X, position.Y),
+                Size = size,
+                Rotation = renderer.Transform.Rotation,
+                Tint = tint,
+                SortingOrder = renderer.SortingOrder,
+                PictureId = sprite.PictureId,
+                FlipX = sprite.FlipX ^ (scale.X < 0),
+            };
+        }
+
+        return new DrawCommand
+        {
+            Kind = DrawKind.Mesh,
+            Node = renderer.Node,
+            Center = new Vector2(position.X, position.Y),
+            Size = (renderer.Size ?? Vector2.One) * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+            Rotation = renderer.Transform.Rotation,
+            Tint = tint,
+            SortingOrder = renderer.SortingOrder,
+            MeshId = (renderer as MeshRenderer)?.MeshId ?? MeshRenderer.Quad,
+        };
+    }
+
+    private static void Walk(Node node, float alpha, Rect? clip, List<DrawCommand> into, int order)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+            if (alpha <= 0f)
+            {
+                return;
+            }
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is Graphic graphic && graphic.IsActiveAndEnabled && UiCommand(graphic, alpha, clip, order) is { } command)
+            {
+                into.Add(command);
+            }
+        }
+
+        if (node.GetComponent<ScrollList>() is { Enabled: true })
+        {
+            var own = RectTransform.RectOf(node);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+        }
+
+        foreach (var child in node.Children)
+        {
+            if (child.GetComponent<Canvas>() is null)
+            {
+                Walk(child, alpha, clip, into, order);
+            }
+        }
+    }
+
+    private static DrawCommand? UiCommand(Graphic graphic, float alpha, Rect? clip, int order)
+    {
+        var color = graphic.DrawColor;
+        var tint = color.WithAlpha(color.A * alpha);
+        if (tint.A <= 0f)
+        {
+            return null;
+        }
+
+        var rect = graphic.Rect;
+        switch (graphic)
+        {
+            case Image image:
+                return new DrawCommand
+                {
+                    Kind = DrawKind.Image,
+                    Node = image.Node,
+                    Center = rect.Center,
+                    Size = rect.Size,
+                    Tint = tint,
+                    SortingOrder = order,
+                    PictureId = image.PictureId,
+                    Fill = image.FillMethod,
+                    FillAmount = image.FillAmount,
+                    FillOrigin = image.FillOrigin,
+                    OutlineColor = image.OutlineColor.WithAlpha(image.OutlineColor.A * alpha),
+                    OutlineWidth = image.OutlineWidth,
+                    CornerRadius = image.CornerRadius,
+                    Clip = clip,
+                };
+            case Label label when label.Text.Length > 0:
+                return new DrawCommand
+                {
+                    Kind = DrawKind.Text,
+                    Node = label.Node,
+                    Center = rect.Center,
+                    Size = rect.Size,
+                    Tint = tint,
+                    SortingOrder = order,
+                    Text = label.Text,
+                    FontSize = label.FontSize,
+                    Bold = label.Bold,
+                    Alignment = label.Alignment,
+                    Clip = clip,
+                };
+            default:
+                return null;
+        }
+    }
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using Veskarn.Engine.Core;
+using Veskarn.Engine.Input;
+using Veskarn.Engine.Rendering;
+
+namespace Veskarn.Engine.Ui;
+
+/// <summary>
+/// Decides which widget the pointer is on and sends it the pointer's events (see
+/// <see cref="IPointerTarget"/>), keeps the keyboard focus (a text input) and moves it with Tab. The
+/// widget hit is the top-most raycast-target graphic under the pointer: canvases by sorting order, then
+/// later in tree order over earlier; a canvas group that does not block raycasts hides its subtree from
+/// the pointer, and a scroll list hides what lies outside it. One per scene, on the UI root; hooks:
+/// Update handles this frame's input.
+/// </summary>
+public sealed class EventSystem : Component
+{
+    /// <summary>How far (canvas units) a press must move before it becomes a drag.</summary>
+    public const float DragThreshold = 8f;
+
+    private IPointerTarget? hovered;
+    private IPointerTarget? pressed;
+    private IPointerTarget? dragTarget;
+    private bool dragging;
+    private Vector2 pressPosition;
+
+    /// <summary>The focused text input, or null.</summary>
+    public TextInput? Focused { get; private set; }
+
+    /// <summary>Whether the pointer was over a UI graphic this frame (world taps should then be ignored).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The control the last click went to, and the frame it happened on.</summary>
+    public IPointerTarget? LastClicked { get; private set; }
+
+    public long LastClickFrame { get; private set; } = -1;
+
+    /// <summary>Escape was used this frame to let go of the focus, so nothing else should act on it.</summary>
+    public bool EscapeUsed { get; private set; }
+
+    /// <summary>The live event system of the world, or null.</summary>
+    public static EventSystem? Find(World world) => world.FindFirst<EventSystem>();
+
+    /// <summary>The graphic the pointer hits at a canvas point, or null.</summary>
+    public static Graphic? HitTest(World world, Vector2 canvasPoint)
+    {
+        foreach (var canvas in world.FindAll<Canvas>().OrderByDescending(c => c.SortingOrder).ToArray())
+        {
+            Graphic? top = null;
+            Walk(canvas.Node, canvasPoint, null, ref top);
+            if (top is not null)
+            {
+                return top;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The control a graphic belongs to: the nearest pointer target on it or above it.</summary>
+    public static IPointerTarget? TargetOf(Graphic? graphic)
+    {
+        for (var node = graphic?.Node; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is IPointerTarget target && component.IsActiveAndEnabled)
+                {
+                    return target;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void SetFocus(TextInput? input)
+    {
+        if (Focused == input)
+        {
+            return;
+        }
+
+        if (Focused is not null)
+        {
+            Focused.IsFocused = false;
+        }
+
+        Focused = input;
+        if (input is not null)
+        {
+            input.IsFocused = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        var point = Display.Of(World).Viewport.ScreenToCanvas(input.PointerPosition);
+        var hit = HitTest(World, point);
+        PointerOverUi = hit is not null;
+        EscapeUsed = false;
+        if (Focused is { IsActiveAndEnabled: false })
+        {
+            SetFocus(null);
+        }
+
+        var target = TargetOf(hit);
+        if (target != hovered)
+        {
+            hovered?.OnPointerExit();
+            hovered = target;
+            hovered?.OnPointerEnter();
+        }
+
+        if (input.PointerDown)
+        {
+            Press(hit, target, point);
+        }
+
+        if (input.PointerHeld && pressed is not null || dragTarget is not null && input.PointerHeld)
+        {
+            Drag(point);
+        }
+
+        if (input.PointerUp)
+        {
+            Release(target, point);
+        }
+
+        if (input.Wheel != 0 && Nearest(hit, t => t.HandlesScroll) is { } scroller)
+        {
+            scroller.OnScroll(input.Wheel);
+        }
+
+        HandleKeys(input);
+    }
+
+    private static void Walk(Node node, Vector2 point, Rect? clip, ref Graphic? top)
+    {
+        if (!node.ActiveInHierarchy || node.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false })
+        {
+            return;
+        }
+
+        if (node.GetComponent<ScrollList>() is { Enabled: true })
+        {
+            var own = RectTransform.RectOf(node);
+            clip = clip is { } outer ? outer.Intersect(own) : own;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled
+                && graphic.Rect.Contains(point) && (clip is not { } c || c.Contains(point)))
+            {
+                top = graphic;
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            // A canvas below a canvas draws (and is hit) in its own sorting order.
+            if (child.GetComponent<Canvas>() is null)
+            {
+                Walk(child, point, clip, ref top);
+            }
+        }
+    }
+
+    private static IPointerTarget? Nearest(Graphic? hit, Func<IPointerTarget, bool> wanted)
+    {
+        for (var node = hit?.Node; node is not null; node = node.Parent)
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is IPointerTarget target && component.IsActiveAndEnabled && target.AcceptsPointer && wanted(target))
+                {
+                    return target;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Press(Graphic? hit, IPointerTarget? target, Vector2 point)
+    {
+        pressPosition = point;
+        dragging = false;
+        pressed = target is { AcceptsPointer: true } ? target : null;
+        dragTarget = Nearest(hit, t => t.HandlesDrag);
+        SetFocus(pressed as TextInput);
+        pressed?.OnPointerDown(new PointerEvent(point, point));
+    }
+
+    private void Drag(Vector2 point)
+    {
+        var e = new PointerEvent(point, pressPosition);
+        if (!dragging && dragTarget is not null && Vector2.Distance(point, pressPosition) > DragThreshold)
+        {
+            dragging = true;
+            dragTarget.OnBeginDrag(e);
+        }
+
+        if (dragging)
+        {
+            dragTarget?.OnDrag(e);
+        }
+    }
+
+    private void Release(IPointerTarget? target, Vector2 point)
+    {
+        var e = new PointerEvent(point, pressPosition);
+        if (dragging)
+        {
+            dragTarget?.OnEndDrag(e);
+        }
+
+        var wasPressed = pressed;
+        wasPressed?.OnPointerUp(e);
+        var draggedAway = dragging && dragTarget != wasPressed;
+        if (wasPressed is not null && target == wasPressed && !draggedAway && wasPressed.AcceptsPointer)
+        {
+            LastClicked = wasPressed;
+            LastClickFrame = World.Clock.FrameCount;
+            wasPressed.OnPointerClick(e);
+        }
+
+        pressed = null;
+        dragTarget = null;
+        dragging = false;
+    }
+
+    private void HandleKeys(InputState input)
+    {
+        if (input.IsKeyDown(Key.Escape) && Focused is not null)
+        {
+            SetFocus(null);
+            EscapeUsed = true;
+            return;
+        }
+
+        if (input.IsKeyDown(Key.Tab))
+        {
+            FocusNext(input.Shift ? -1 : 1);
+            return;
+        }
+
+        Focused?.HandleKeys(input);
+    }
+
+    private void FocusNext(int direction)
+    {
+        var inputs = World.FindAll<TextInput>().Where(t => t.AcceptsPointer).ToList();
+        if (inputs.Count == 0)
+        {
+            return;
+        }
+
+        var index = Focused is null ? (direction > 0 ? -1 : 0) : inputs.IndexOf(Focused);
+        SetFocus(inputs[((index + direction) % inputs.Count + inputs.Count) % inputs.Count]);
+    }
+}
