@@ -1,1 +1,1 @@
-return 0;
+return Veskarn.Authoring.AuthoringTool.Run(args, Console.Out, Console.Error);
