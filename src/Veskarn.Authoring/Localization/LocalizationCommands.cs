@@ -41,6 +41,12 @@ public static class LocalizationCommands
             return false;
         }
 
+        if (args.Skip(1).Any(a => a is "--help" or "-h"))
+        {
+            output.WriteLine(Help);
+            return true;
+        }
+
         exitCode = RunAsync(args, output, Environment.GetEnvironmentVariable(EndpointVariable)).GetAwaiter().GetResult();
         return true;
     }
