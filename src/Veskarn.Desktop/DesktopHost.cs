@@ -3,9 +3,11 @@ using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Platform;
+using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Storage;
 using Veskarn.Engine.Threading;
 using Veskarn.Engine.Time;
+using Veskarn.Engine.Ui;
 
 namespace Veskarn.Desktop;
 
@@ -68,6 +70,7 @@ public sealed class DesktopHost : GameHost
             RequestStop();
         });
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var frames = 0;
         while (!stopRequested && !World.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
@@ -82,12 +85,51 @@ public sealed class DesktopHost : GameHost
                 window.CaptureNextFrame(file);
             }
 
+            BeforeFrame(window, frames + 1);
             RunFrame(window?.FrameTime ?? HeadlessFrameTime);
             frames++;
+            if (frames == 1)
+            {
+                log.Info($"First frame after {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
+            }
         }
 
         log.Info($"Stopped after {frames} frames.");
         return 0;
+    }
+
+    // The command line's captures and taps that fall on this frame (numbered from 1).
+    private void BeforeFrame(IWindow? window, int frame)
+    {
+        if (window is null)
+        {
+            return;
+        }
+
+        foreach (var (at, file) in options.Captures)
+        {
+            if (at == frame)
+            {
+                window.CaptureNextFrame(file);
+            }
+        }
+
+        foreach (var (at, name) in options.Taps)
+        {
+            if (at != frame)
+            {
+                continue;
+            }
+
+            if (World.FindNode(name) is { ActiveInHierarchy: true } node)
+            {
+                window.TapAt(Display.Of(World).Viewport.CanvasToScreen(RectTransform.RectOf(node).Center));
+            }
+            else
+            {
+                log.Warning($"Nothing named '{name}' is shown at frame {frame} to tap.");
+            }
+        }
     }
 
     protected override void Dispose(bool disposing)

@@ -12,6 +12,8 @@ public sealed record DesktopOptions
           --frames N           quit after N frames
           --screenshot FILE    write a PNG of the last frame to FILE
           --headless           run without a window; nothing is drawn
+          --capture N=FILE     also write a PNG of frame N to FILE (repeatable)
+          --tap N=NAME         tap the widget named NAME at frame N, as a player would (repeatable)
           --help               show this text
         """;
 
@@ -24,6 +26,12 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Frames to write a PNG of, by frame number (1 is the first frame).</summary>
+    public IReadOnlyList<(int Frame, string File)> Captures { get; init; } = [];
+
+    /// <summary>Widgets to tap by name, at frame numbers; a demo or a window test walks the game this way.</summary>
+    public IReadOnlyList<(int Frame, string Widget)> Taps { get; init; } = [];
 
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Veskarn");
@@ -50,17 +58,30 @@ public sealed record DesktopOptions
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--screenshot" => options with { ScreenshotFile = Path.GetFullPath(Value()) },
                 "--headless" => options with { Headless = true },
+                "--capture" => options with { Captures = [.. options.Captures, ParseAt(args[i], Value(), Path.GetFullPath)] },
+                "--tap" => options with { Taps = [.. options.Taps, ParseAt(args[i], Value(), n => n)] },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option {args[i]}."),
             };
         }
 
-        if (options.Headless && options.ScreenshotFile is not null)
+        if (options.Headless && (options.ScreenshotFile is not null || options.Captures.Count > 0))
         {
-            throw new FormatException("--screenshot needs a window; it cannot be used with --headless.");
+            throw new FormatException("--screenshot and --capture need a window; they cannot be used with --headless.");
         }
 
         return options;
+    }
+
+    private static (int Frame, string Value) ParseAt(string option, string text, Func<string, string> value)
+    {
+        var split = text.IndexOf('=', StringComparison.Ordinal);
+        if (split <= 0 || split == text.Length - 1)
+        {
+            throw new FormatException($"{option} needs the form N=VALUE, not '{text}'.");
+        }
+
+        return (ParseFrames(text[..split]), value(text[(split + 1)..]));
     }
 
     private static int ParseFrames(string text) =>

@@ -15,4 +15,7 @@ public interface IWindow : IDisposable
 
     /// <summary>Writes a PNG of the next frame drawn to <paramref name="file"/>.</summary>
     void CaptureNextFrame(string file);
+
+    /// <summary>Taps at a window point on the coming frames, through the window's own input.</summary>
+    void TapAt(System.Numerics.Vector2 screen);
 }

@@ -40,7 +40,7 @@ using (host)
     RaylibWindow? window = null;
     if (!options.Headless)
     {
-        window = RaylibWindow.TryOpen(out var error);
+        window = RaylibWindow.TryOpen(log, out var error);
         if (window is null)
         {
             Console.Error.WriteLine(error);

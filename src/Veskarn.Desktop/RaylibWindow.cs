@@ -1,31 +1,33 @@
 using Raylib_cs;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Input;
+using Veskarn.Engine.Logging;
 using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Ui;
 
 namespace Veskarn.Desktop;
 
 /// <summary>
-/// The native window through Raylib: opens resizable at 1280×720, feeds the pointer to the game and
-/// draws each frame. Open it with <see cref="TryOpen"/>, which says so when no display can be reached
-/// instead of letting the next draw call crash.
+/// The native window through Raylib: opens resizable at 1280×720, feeds its input to the game and
+/// draws each frame with <see cref="RaylibRenderer"/>. Open it with <see cref="TryOpen"/>, which says
+/// so when no display can be reached instead of letting the next draw call crash.
 /// </summary>
-public sealed class RaylibWindow : IWindow, IRenderer, IInputSource
+public sealed class RaylibWindow : IWindow
 {
     public const string Title = "Veskarn";
 
-    private string? captureFile;
+    private readonly RaylibRenderer renderer;
 
-    private RaylibWindow()
-    {
-    }
+    private RaylibWindow(GameLog log) => renderer = new RaylibRenderer(log);
 
     public float FrameTime => Raylib.GetFrameTime();
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public static RaylibWindow? TryOpen(out string? error)
+    public RaylibRenderer Renderer => renderer;
+
+    public RaylibInput? Input { get; private set; }
+
+    public static RaylibWindow? TryOpen(GameLog log, out string? error)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
         {
@@ -34,7 +36,7 @@ public sealed class RaylibWindow : IWindow, IRenderer, IInputSource
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -42,50 +44,30 @@ public sealed class RaylibWindow : IWindow, IRenderer, IInputSource
             return null;
         }
 
+        Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         error = null;
-        return new RaylibWindow();
+        return new RaylibWindow(log);
     }
 
     public void Attach(World world)
     {
-        world.Renderer = this;
-        world.InputSource = this;
+        Input = new RaylibInput(world);
+        world.Renderer = renderer;
+        world.InputSource = Input;
+        var display = Display.Of(world);
+        display.Text = new ShapedTextLayout(renderer.Labels.Shaper);
+        display.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    public void CaptureNextFrame(string file) => captureFile = file;
+    public void CaptureNextFrame(string file) => renderer.CaptureNextFrame(file);
 
-    public void Poll(InputState state)
+    public void TapAt(System.Numerics.Vector2 screen) => Input?.Script.Tap(screen);
+
+    public void Dispose()
     {
-        var position = Raylib.GetMousePosition();
-        state.PointerPosition = new System.Numerics.Vector2(position.X, position.Y);
-        state.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        state.Wheel = Raylib.GetMouseWheelMove();
+        renderer.Dispose();
+        Raylib.CloseWindow();
     }
-
-    public void Render(World world)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(18, 10, 16, 255));
-        var y = 40;
-        foreach (var label in world.FindAll<Label>())
-        {
-            Raylib.DrawText(label.Text, 60, y, 28, new Raylib_cs.Color(232, 214, 180, 255));
-            y += 40;
-        }
-
-        Raylib.EndDrawing();
-        if (captureFile is { } file)
-        {
-            captureFile = null;
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, file);
-            Raylib.UnloadImage(image);
-        }
-    }
-
-    public void Dispose() => Raylib.CloseWindow();
 }

@@ -126,6 +126,49 @@ public sealed class Bitmap
         }
     }
 
+    /// <summary>A ring of <paramref name="width"/> pixels centred on the circle of that radius.</summary>
+    public void Ring(float cx, float cy, float radius, float width, Color color)
+    {
+        var reach = radius + width;
+        for (var y = (int)(cy - reach); y <= (int)(cy + reach); y++)
+        {
+            for (var x = (int)(cx - reach); x <= (int)(cx + reach); x++)
+            {
+                var d = MathF.Sqrt(((x + 0.5f - cx) * (x + 0.5f - cx)) + ((y + 0.5f - cy) * (y + 0.5f - cy)));
+                var coverage = Math.Clamp((width / 2f) - MathF.Abs(d - radius) + 0.5f, 0f, 1f);
+                if (coverage > 0)
+                {
+                    BlendPixel(x, y, color.WithAlpha(color.A * coverage));
+                }
+            }
+        }
+    }
+
+    /// <summary>A straight stroke of <paramref name="width"/> pixels with soft edges.</summary>
+    public void Line(float x0, float y0, float x1, float y1, float width, Color color)
+    {
+        var minX = (int)(MathF.Min(x0, x1) - width);
+        var maxX = (int)(MathF.Max(x0, x1) + width);
+        var minY = (int)(MathF.Min(y0, y1) - width);
+        var maxY = (int)(MathF.Max(y0, y1) + width);
+        float dx = x1 - x0, dy = y1 - y0;
+        var lengthSquared = MathF.Max(1e-6f, (dx * dx) + (dy * dy));
+        for (var y = minY; y <= maxY; y++)
+        {
+            for (var x = minX; x <= maxX; x++)
+            {
+                float px = x + 0.5f - x0, py = y + 0.5f - y0;
+                var t = Math.Clamp(((px * dx) + (py * dy)) / lengthSquared, 0f, 1f);
+                float ex = px - (t * dx), ey = py - (t * dy);
+                var coverage = Math.Clamp((width / 2f) - MathF.Sqrt((ex * ex) + (ey * ey)) + 0.5f, 0f, 1f);
+                if (coverage > 0)
+                {
+                    BlendPixel(x, y, color.WithAlpha(color.A * coverage));
+                }
+            }
+        }
+    }
+
     /// <summary>Darkens or lightens each pixel by a repeatable amount, for stone and wood grain.</summary>
     public void Grain(int seed, float strength)
     {

@@ -19,7 +19,7 @@ public sealed class Display
 
     public Viewport Viewport { get; private set; } = Viewport.Reference;
 
-    public PictureLibrary Pictures { get; } = new();
+    public PictureSet Pictures { get; } = new();
 
     /// <summary>Measures label text; the window replaces it with the one its drawing uses.</summary>
     public ITextLayout Text { get; set; } = new ApproximateTextLayout();

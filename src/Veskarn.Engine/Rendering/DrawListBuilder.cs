@@ -52,7 +52,7 @@ public static class DrawListBuilder
         return new DrawList(view, worldDraws.ConvertAll(d => d.Command), ui);
     }
 
-    private static DrawCommand? WorldCommand(Renderer renderer, PictureLibrary pictures)
+    private static DrawCommand? WorldCommand(Renderer renderer, PictureSet pictures)
     {
         var tint = renderer.Material?.Color ?? Color.White;
         if (tint.A <= 0f)

@@ -7,7 +7,7 @@ namespace Veskarn.Engine.Rendering;
 /// made in code on first use, or a PNG file). Registering a picture reads no pixels, so a headless run
 /// rasterizes nothing.
 /// </summary>
-public sealed class Picture
+public sealed record Picture
 {
     private Picture(string id, int width, int height, Func<Bitmap>? source, string? file)
     {

@@ -1,7 +1,10 @@
 namespace Veskarn.Engine.Rendering;
 
-/// <summary>The pictures of a world by id; sprites and images name them through their picture id.</summary>
-public sealed class PictureLibrary
+/// <summary>
+/// The pictures a world made in code or loaded from PNG files, by id; sprites and images name them
+/// through their picture id. Ids not found here are looked up in the SVG art.
+/// </summary>
+public sealed class PictureSet
 {
     private readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
 

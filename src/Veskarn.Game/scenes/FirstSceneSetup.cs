@@ -1,4 +1,6 @@
+using System.Numerics;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Text;
 using Veskarn.Game.Player;
 using Veskarn.Game.Screens;
 
@@ -23,21 +25,31 @@ public sealed class FirstSceneSetup : SceneSetup
         var (root, manager) = UiRoot.Create(scene);
 
         var start = ScreenBuilder<StartScreenUIScreen>.Create(root, "StartScreen").AutoFade();
-        start.Label("Title", "Veskarn");
+        start.Backdrop(SceneArt.Backdrop);
+        start.Label("Title", "VESKARN", 104f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.17f));
+        start.Label("Subtitle", "The hallway remembers every summoning", 26f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.3f));
+        var menu = start.Frame("Menu", new Vector2(0.5f, 0.72f), new Vector2(440f, 300f));
+        start.Column(menu.Node);
         var play = start.Node.AddComponent<UIScreenHelper>();
         play.args = [GameSceneName];
-        start.Button("PlayButton", "Play", () => play.ChangeScreen(nameof(SceneLoaderUIScreen)));
-        start.Button("LinkButton", "Links", start.Screen.OpenLinktree);
-        start.Button("QuitButton", "Quit", play.ExitApplication);
+        start.Button("PlayButton", "Play", () => play.ChangeScreen(nameof(SceneLoaderUIScreen)), menu.Node);
+        start.Button("LinkButton", "Links", start.Screen.OpenLinktree, menu.Node);
+        start.Button("QuitButton", "Quit", play.ExitApplication, menu.Node);
+        start.Label("Version", "desktop build", 18f).Styled(Palette.DimGold, alignment: TextAlignment.Right)
+            .At(new Vector2(1f, 1f), new Vector2(300f, 40f), new Vector2(-24f, -16f));
 
         var login = ScreenBuilder<LoginUIScreen>.Create(root, "LoginScreen").AutoFade();
-        login.Label("Title", "Log in");
+        login.Backdrop(SceneArt.Backdrop);
+        login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.2f));
 
         var loading = ScreenBuilder<SceneLoaderUIScreen>.Create(root, "LoadingScreen").AutoFade();
-        loading.Label("Title", "Summoning…");
-        loading.Screen.slider = loading.Slider("ProgressSlider");
+        loading.Backdrop(SceneArt.Backdrop);
+        loading.Label("Title", "Summoning…", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.42f));
+        loading.Label("Hint", "The candles are being lit", 24f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.52f));
+        loading.Screen.slider = loading.Slider("ProgressSlider").At(new Vector2(0.5f, 0.64f));
 
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
+        fader.Backdrop(null, Palette.Night);
         manager.sceneFader = fader.Screen;
         manager.initialScreens = [start.Screen];
 

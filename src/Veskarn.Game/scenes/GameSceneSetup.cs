@@ -1,4 +1,6 @@
+using System.Numerics;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Text;
 using Veskarn.Game.Cult;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Summoning;
@@ -19,20 +21,31 @@ public sealed class GameSceneSetup : SceneSetup
         var (root, manager) = UiRoot.Create(scene);
         yield return 0.25f;
 
-        var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade().SceneFader().CameraControl();
-        hallway.Label("Title", "Hallway");
+        var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade(fadeRenderers: true).SceneFader().CameraControl();
+        HallwayRoom.Build(hallway.Panel);
+        var banner = hallway.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(420f, 76f), new Vector2(0f, 20f));
+        hallway.Label("Title", "Hallway", 40f, banner.Node).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(400f, 60f));
         var navigation = hallway.Node.AddComponent<UIScreenHelper>();
-        hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)));
+        hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
+            .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
         yield return 0.5f;
 
         var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().SceneFader();
-        map.Label("Title", "Altar map");
+        map.Backdrop(SceneArt.Backdrop);
+        map.Label("Title", "Altar map", 48f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), offset: new Vector2(0f, 24f));
+        var chart = map.Frame("Chart", new Vector2(0.5f, 0.5f), new Vector2(840f, 490f), new Vector2(0f, 6f));
+        var drawing = ScreenBuilder<AlterMapUIScreen>.Widget("Drawing", chart.Node).Stretch(20, 20, 20, 20).Node.AddComponent<Engine.Ui.Image>();
+        drawing.PictureId = SceneArt.Map;
         var back = map.Node.AddComponent<UIScreenHelper>();
-        map.Button("HallwayButton", "Hallway", () => back.ChangeScreen(nameof(HallwayUIScreen)));
+        map.Button("HallwayButton", "Hallway", () => back.ChangeScreen(nameof(HallwayUIScreen)))
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+        map.Label("Hint", "Choose an altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
+            .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f));
         yield return 0.75f;
 
         ScreenBuilder<HudUIScreen>.Create(root, "HudScreen");
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
+        fader.Backdrop(null, Palette.Night);
         manager.sceneFader = fader.Screen;
         manager.initialScreens = [hallway.Screen];
         yield return 1f;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Text;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.Screens;
 
@@ -6,10 +8,13 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// Small fluent helper for laying out a screen the way the editor would: the screen component on an
-/// always-active node under the UI root, a panel (off until shown) with its canvas group, and widgets.
+/// always-active node under the UI root, a panel (off until shown) with its canvas group, and widgets
+/// placed by anchors on the 1280×720 canvas in the game's look.
 /// </summary>
 public sealed class ScreenBuilder<T> where T : UIScreen, new()
 {
+    public static readonly Vector2 ButtonSize = new(340f, 64f);
+
     private ScreenBuilder(Node uiRoot, string name)
     {
         Node = uiRoot.CreateChild(name);
@@ -60,25 +65,88 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         return this;
     }
 
-    /// <summary>Adds a labelled button to the panel that runs <paramref name="onClick"/>.</summary>
-    public Button Button(string name, string text, Action onClick)
+    /// <summary>A picture (or flat colour) over the whole canvas; it also keeps taps from reaching screens below.</summary>
+    public Image Backdrop(string? pictureId, Engine.Rendering.Color? color = null)
     {
-        var node = Panel.CreateChild(name);
-        var button = node.AddComponent<Button>();
-        node.CreateChild("Text").AddComponent<Label>().Text = text;
+        var image = Widget("Backdrop", Panel).Stretch().Node.AddComponent<Image>();
+        image.PictureId = pictureId;
+        image.Color = color ?? Engine.Rendering.Color.White;
+        return image;
+    }
+
+    /// <summary>A bordered panel placed at <paramref name="anchor"/> of its parent.</summary>
+    public Image Frame(string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Node? parent = null)
+    {
+        var image = Widget(name, parent ?? Panel).Place(anchor, size, offset).Node.AddComponent<Image>();
+        image.Color = Palette.PanelFill;
+        image.OutlineColor = Palette.DimGold;
+        image.OutlineWidth = 2f;
+        image.CornerRadius = 14f;
+        return image;
+    }
+
+    /// <summary>A labelled button that runs <paramref name="onClick"/>; placed by the parent's layout group unless placed after.</summary>
+    public Button Button(string name, string text, Action onClick, Node? parent = null)
+    {
+        var rect = Widget(name, parent ?? Panel);
+        rect.SizeDelta = ButtonSize;
+        var background = rect.Node.AddComponent<Image>();
+        background.Color = Palette.ButtonFill;
+        background.OutlineColor = Palette.Gold;
+        background.OutlineWidth = 2f;
+        background.CornerRadius = 10f;
+        var button = rect.Node.AddComponent<Button>();
+        button.TargetGraphic = background;
+        button.HoverColor = Palette.ButtonHover;
+        button.PressedColor = Palette.ButtonPressed;
+        button.DisabledColor = Palette.ButtonDisabled;
+        var caption = Widget("Text", rect.Node).Stretch().Node.AddComponent<Label>();
+        caption.Text = text;
+        caption.FontSize = 28f;
+        caption.Color = Palette.Bone;
         button.OnClick.AddListener(onClick);
         return button;
     }
 
-    public Label Label(string name, string text)
+    public Label Label(string name, string text, float fontSize = 28f, Node? parent = null)
     {
-        var label = Panel.CreateChild(name).AddComponent<Label>();
+        var label = Widget(name, parent ?? Panel).Node.AddComponent<Label>();
         label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = Palette.Bone;
+        label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000f, fontSize * 1.6f);
         return label;
     }
 
-    public Slider Slider(string name)
+    /// <summary>A progress bar: a dark bordered track and a fill that follows the value.</summary>
+    public Slider Slider(string name, Node? parent = null)
     {
-        return Panel.CreateChild(name).AddComponent<Slider>();
+        var rect = Widget(name, parent ?? Panel);
+        rect.SizeDelta = new Vector2(640f, 26f);
+        var track = rect.Node.AddComponent<Image>();
+        track.Color = Palette.Soot;
+        track.OutlineColor = Palette.DimGold;
+        track.OutlineWidth = 2f;
+        var slider = rect.Node.AddComponent<Slider>();
+        var fill = Widget("Fill", rect.Node).Stretch(4, 4, 4, 4).Node.AddComponent<Image>();
+        fill.PictureId = SceneArt.BarFill;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        slider.FillImage = fill;
+        return slider;
     }
+
+    /// <summary>A column that stacks its children in the middle of a frame.</summary>
+    public VerticalLayoutGroup Column(Node frame, float spacing = 18f)
+    {
+        var column = frame.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.MainAlignment = LayoutAlignment.Center;
+        column.CrossAlignment = LayoutAlignment.Center;
+        return column;
+    }
+
+    /// <summary>A node with a rect transform under <paramref name="parent"/>.</summary>
+    public static RectTransform Widget(string name, Node parent) => parent.CreateChild(name).AddComponent<RectTransform>();
 }

@@ -5,7 +5,10 @@ using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.Scenes;
 
-/// <summary>Builds what every scene shares: the main camera and the UI root with its canvas and screen manager.</summary>
+/// <summary>
+/// Builds what every scene shares: the main camera (with the pointer ray into the world), the UI root
+/// with its canvas, event system and screen manager, and the pictures the scenes draw.
+/// </summary>
 internal static class UiRoot
 {
     public static Node CreateCamera(Scene scene, float orthographicSize = 5f)
@@ -13,14 +16,20 @@ internal static class UiRoot
         var node = scene.CreateRoot("Main Camera");
         node.Tag = Camera.MainTag;
         node.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
-        node.AddComponent<Camera>().OrthographicSize = orthographicSize;
+        var camera = node.AddComponent<Camera>();
+        camera.OrthographicSize = orthographicSize;
+        camera.Background = Palette.Night;
+        Camera.InstallWorldRaycaster(scene.World);
         return node;
     }
 
     public static (Node Root, UIScreenManager Manager) Create(Scene scene)
     {
+        SceneArt.Register(Display.Of(scene.World).Pictures);
         var root = scene.CreateRoot("UIRoot");
         root.AddComponent<Canvas>();
+        root.AddComponent<EventSystem>();
+        root.AddComponent<EscapeKey>();
         var manager = root.AddComponent<UIScreenManager>();
         root.AddComponent<UIScreenHelper>();
         return (root, manager);
