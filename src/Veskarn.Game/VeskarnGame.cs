@@ -1,6 +1,7 @@
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Game.Configuration;
+using Veskarn.Game.Content;
 using Veskarn.Game.Scenes;
 
 namespace Veskarn.Game;
@@ -13,5 +14,8 @@ public sealed class VeskarnGame : IGameDefinition
     public void Configure(World world)
     {
         BuildSettings.Current = BuildSettings.Load(Path.Combine(world.Services.ContentFolder, "settings"), world.Log);
+
+        // Catalogues and quests last: their placeholders fill only the ids nothing else registered.
+        GameContent.Current = GameContent.Load(world.Services.ContentFolder, world.Content);
     }
 }
