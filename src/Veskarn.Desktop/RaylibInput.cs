@@ -25,6 +25,7 @@ public sealed class RaylibInput(World world) : IInputSource
     ];
 
     private readonly RaylibClipboard clipboard = new();
+    private bool scriptHoldsPointer;
 
     public ScriptedInput Script { get; } = new();
 
@@ -40,11 +41,17 @@ public sealed class RaylibInput(World world) : IInputSource
             state.Touches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
         }
 
-        var mouse = Raylib.GetMousePosition();
-        state.PointerPosition = new Vector2(mouse.X, mouse.Y);
-        state.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        // While a script drives the pointer the mouse must not undo its presses between frames.
+        var scripted = !Script.IsIdle || scriptHoldsPointer;
+        if (!scripted)
+        {
+            var mouse = Raylib.GetMousePosition();
+            state.PointerPosition = new Vector2(mouse.X, mouse.Y);
+            state.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            state.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        }
+
         state.Wheel = Raylib.GetMouseWheelMove();
 
         foreach (var (key, native) in keys)
@@ -69,5 +76,7 @@ public sealed class RaylibInput(World world) : IInputSource
             Script.Poll(state);
             state.Clipboard = clipboard;
         }
+
+        scriptHoldsPointer = scripted && state.PointerHeld;
     }
 }

@@ -26,8 +26,8 @@ public sealed class FirstSceneSetup : SceneSetup
 
         var start = ScreenBuilder<StartScreenUIScreen>.Create(root, "StartScreen").AutoFade();
         start.Backdrop(SceneArt.Backdrop);
-        start.Label("Title", "VESKARN", 104f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.17f));
-        start.Label("Subtitle", "The hallway remembers every summoning", 26f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.3f));
+        start.Label("Title", "VESKARN", 104f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.15f));
+        start.Label("Subtitle", "The hallway remembers every summoning", 26f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.335f));
         var menu = start.Frame("Menu", new Vector2(0.5f, 0.72f), new Vector2(440f, 300f));
         start.Column(menu.Node);
         var play = start.Node.AddComponent<UIScreenHelper>();
