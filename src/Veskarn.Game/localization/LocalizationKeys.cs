@@ -9,6 +9,12 @@ public static class LocalizationKeys
     /// <summary>The game's name on the title screen.</summary>
     public const string StartTitle = "START_TITLE";
 
+    /// <summary>The line under the title.</summary>
+    public const string StartSubtitle = "START_SUBTITLE";
+
+    /// <summary>The small note of which build this is.</summary>
+    public const string StartVersion = "START_VERSION";
+
     public const string StartPlay = "START_PLAY";
 
     /// <summary>The control that opens the game's link page.</summary>
@@ -19,11 +25,17 @@ public static class LocalizationKeys
     /// <summary>The loading screen's title while the game scene loads.</summary>
     public const string LoadingSummoning = "LOADING_SUMMONING";
 
+    /// <summary>The loading screen's line under its title.</summary>
+    public const string LoadingHint = "LOADING_HINT";
+
     /// <summary>The hallway's title, and the altar map's control back to it.</summary>
     public const string Hallway = "HALLWAY";
 
     /// <summary>The altar map's title, and the hallway's control to it.</summary>
     public const string AltarMap = "ALTAR_MAP";
+
+    /// <summary>The altar map's line telling the player what to do there.</summary>
+    public const string AltarMapHint = "ALTAR_MAP_HINT";
 
     public const string LoginTitle = "LOGIN_TITLE";
 
