@@ -14,6 +14,7 @@ public sealed class VeskarnGame : IGameDefinition
     public void Configure(World world)
     {
         BuildSettings.Current = BuildSettings.Load(Path.Combine(world.Services.ContentFolder, "settings"), world.Log);
+        Localization.Localization.LoadTables(world);
 
         // Catalogues and quests last: their placeholders fill only the ids nothing else registered.
         GameContent.Current = GameContent.Load(world.Services.ContentFolder, world.Content);
