@@ -81,7 +81,10 @@ public sealed record DesktopOptions
             throw new FormatException($"{option} needs the form N=VALUE, not '{text}'.");
         }
 
-        return (ParseFrames(text[..split]), value(text[(split + 1)..]));
+        var frame = int.TryParse(text[..split], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{option} needs a positive frame number before '=', not '{text}'.");
+        return (frame, value(text[(split + 1)..]));
     }
 
     private static int ParseFrames(string text) =>

@@ -1,0 +1,2 @@
+// Hosts set the one current world and reset statics when they start: tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

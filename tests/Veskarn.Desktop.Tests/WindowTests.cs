@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Veskarn.Desktop.Tests;
+
+/// <summary>The real window under a display: screenshots of the screens, and SIGTERM handled like closing the window.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("veskarn-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void The_last_of_120_frames_is_written_as_a_picture_of_the_start_screen()
+    {
+        var shot = Path.Combine(folder, "start.png");
+        using var app = AppProcess.Start(VirtualDisplay.Shared!.Name, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+
+        using var picture = SKBitmap.Decode(shot);
+        Assert.NotNull(picture);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        AssertDrawn(picture);
+
+        // The title sits in tarnished gold in the upper part; the menu frame is in the middle.
+        Assert.Contains(Pixels(picture, 380, 120, 520, 90), IsGold);
+        Assert.Contains("Stopped after 120 frames.", app.Errors, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void The_hallway_and_the_altar_map_are_drawn_and_SIGTERM_ends_the_app_cleanly()
+    {
+        var hall = Path.Combine(folder, "hall.png");
+        var map = Path.Combine(folder, "map.png");
+        var data = Path.Combine(folder, "data");
+        using var app = AppProcess.Start(
+            VirtualDisplay.Shared!.Name,
+            "--data-dir", data,
+            "--tap", "100=PlayButton",
+            "--capture", "380=" + hall,
+            "--tap", "400=AltarMapButton",
+            "--capture", "620=" + map);
+
+        var waited = Stopwatch.StartNew();
+        while (!File.Exists(map) && waited.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(50);
+        }
+
+        Assert.True(File.Exists(map), $"no picture of the altar map. Output:\n{app.Output}\n{app.Errors}");
+        Process.Start("kill", ["-TERM", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]).WaitForExit();
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Contains("Stopped after", app.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(data, "settings.db")) || Directory.EnumerateFiles(data).Any(), "the settings store was not kept");
+
+        using (var picture = SKBitmap.Decode(hall))
+        {
+            AssertDrawn(picture);
+
+            // Torch flames glow warm on the wall between the doors.
+            Assert.Contains(Pixels(picture, 420, 220, 40, 40), c => c.Red > 200 && c.Green > 120 && c.Blue < 120);
+        }
+
+        using (var picture = SKBitmap.Decode(map))
+        {
+            AssertDrawn(picture);
+
+            // The altars on the chart are blood red.
+            Assert.Contains(Pixels(picture, 520, 260, 40, 40), c => c.Red > 120 && c.Green < 60 && c.Blue < 70);
+        }
+    }
+
+    private static void AssertDrawn(SKBitmap picture)
+    {
+        var colours = Pixels(picture, 0, 0, picture.Width, picture.Height, step: 7).Distinct().Count();
+        Assert.True(colours > 200, $"the picture has only {colours} colours");
+    }
+
+    private static bool IsGold(SKColor c) => c.Red > 150 && c.Green > 110 && c.Blue < 120 && c.Red > c.Blue + 60;
+
+    private static IEnumerable<SKColor> Pixels(SKBitmap picture, int x, int y, int width, int height, int step = 2)
+    {
+        for (var py = y; py < y + height; py += step)
+        {
+            for (var px = x; px < x + width; px += step)
+            {
+                yield return picture.GetPixel(px, py);
+            }
+        }
+    }
+}
