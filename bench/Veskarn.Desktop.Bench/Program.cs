@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Veskarn.Desktop;
+using Veskarn.Desktop.Bench;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Logging;
+
+// Rendered frames per second under a display (run under Xvfb on CI machines) for 500 sprites and 50
+// labels through the engine beside a bare Raylib loop drawing the same, and start to first frame of the
+// game beside a bare Raylib window. Run: dotnet run -c Release --project bench/Veskarn.Desktop.Bench
+// ("bare-window" is the bare start-up measured as a child process).
+const int warmup = 120;
+const int measured = 600;
+
+if (args is ["bare-window"])
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(1280, 720, "bare");
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Raylib_cs.Color.Black);
+    Raylib.EndDrawing();
+    Raylib.CloseWindow();
+    return 0;
+}
+
+var log = new GameLog();
+var window = RaylibWindow.TryOpen(log, out var error);
+if (window is null)
+{
+    Console.Error.WriteLine(error);
+    return 1;
+}
+
+Raylib.SetTargetFPS(0);
+double engineFps, bareFps;
+using (window)
+{
+    using (var host = new HeadlessHost(new SpriteField(), new HeadlessHostOptions { RethrowHookExceptions = false }))
+    {
+        window.Attach(host.World);
+        host.Step(warmup);
+        var watch = Stopwatch.StartNew();
+        host.Step(measured);
+        engineFps = measured / watch.Elapsed.TotalSeconds;
+    }
+
+    bareFps = BareLoop();
+}
+
+var engineStart = StartToExit(["dotnet", Path.Combine(AppContext.BaseDirectory, "Veskarn.dll"), "--frames", "1", "--data-dir", Directory.CreateTempSubdirectory("veskarn-bench-").FullName]);
+var bareStart = StartToExit(["dotnet", Path.Combine(AppContext.BaseDirectory, "Veskarn.Desktop.Bench.dll"), "bare-window"]);
+
+Console.WriteLine($"{SpriteField.Sprites} sprites + {SpriteField.Labels} labels, {Environment.ProcessorCount} cores");
+Console.WriteLine($"engine frames/s:      {engineFps,8:F1}");
+Console.WriteLine($"bare Raylib frames/s: {bareFps,8:F1}");
+Console.WriteLine($"ratio (bare/engine):  {bareFps / engineFps,8:F2} x");
+Console.WriteLine($"start to first frame, game (process start to exit after 1 frame): {engineStart,6:F0} ms");
+Console.WriteLine($"start to first frame, bare Raylib window:                        {bareStart,6:F0} ms");
+return 0;
+
+static double BareLoop()
+{
+    var tile = SpriteField.Tile();
+    var texture = TextureStore.FromPixels(tile.Width, tile.Height, tile.Pixels);
+    var frame = 0L;
+    void Frame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (var i = 0; i < SpriteField.Sprites; i++)
+        {
+            var x = 32f + (i % 25 * 50.4f);
+            var y = 690f - (i / 25 * 32.4f);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 46, 46), new Vector2(23, 23), frame * 1.5f, Raylib_cs.Color.White);
+        }
+
+        for (var i = 0; i < SpriteField.Labels; i++)
+        {
+            Raylib.DrawText($"Essence {frame / 20 % 1000}", 60 + (i % 5 * 256), 30 + (i / 5 * 68), 22, Raylib_cs.Color.White);
+        }
+
+        Raylib.EndDrawing();
+        frame++;
+    }
+
+    for (var i = 0; i < warmup; i++)
+    {
+        Frame();
+    }
+
+    var watch = Stopwatch.StartNew();
+    for (var i = 0; i < measured; i++)
+    {
+        Frame();
+    }
+
+    var fps = measured / watch.Elapsed.TotalSeconds;
+    Raylib.UnloadTexture(texture);
+    return fps;
+}
+
+static double StartToExit(string[] command)
+{
+    var times = new List<double>();
+    for (var run = 0; run < 3; run++)
+    {
+        var info = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in command[1..])
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        times.Add(watch.Elapsed.TotalMilliseconds);
+    }
+
+    return times.Order().ElementAt(1);
+}
