@@ -1,4 +1,6 @@
+using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Hosting;
 using Veskarn.Game.Configuration;
 using Veskarn.Game.Content;
@@ -15,6 +17,12 @@ public sealed class VeskarnGame : IGameDefinition
     {
         BuildSettings.Current = BuildSettings.Load(Path.Combine(world.Services.ContentFolder, "settings"), world.Log);
         Localization.Localization.LoadTables(world);
+
+        // The drawings are only offered here; a window draws each when it first shows it.
+        var cache = world.Services.DataFolder is { } data ? Path.Combine(data, "cache", "pictures") : null;
+        var art = new PictureLibrary(Path.Combine(world.Services.ContentFolder, "art"), cache, world.Log);
+        art.RegisterAll(world.Content);
+        art.AddTo(Display.Of(world).Pictures);
 
         // Catalogues and quests last: their placeholders fill only the ids nothing else registered.
         GameContent.Current = GameContent.Load(world.Services.ContentFolder, world.Content);

@@ -52,6 +52,78 @@ public sealed class PictureLibrary
         }
     }
 
+    /// <summary>
+    /// Offers every drawing to <paramref name="pictures"/> as a picture of its view box's size times
+    /// <paramref name="scale"/>, drawn only when a window first shows it. Ids the set already has (art
+    /// made in code) are left alone.
+    /// </summary>
+    public void AddTo(PictureSet pictures, float scale = 1f, float pixelsPerUnit = 100f)
+    {
+        foreach (var id in files.Keys)
+        {
+            if (pictures.Contains(id) || ViewBoxSize(id) is not { } size)
+            {
+                continue;
+            }
+
+            var width = Math.Max(1, (int)MathF.Round(size.Width * scale));
+            var height = Math.Max(1, (int)MathF.Round(size.Height * scale));
+            var pictureId = id;
+            pictures.Add(Picture.FromBitmap(pictureId, width, height, () => ToBitmap(Rasterize(pictureId, width, height), width, height))
+                with { PixelsPerUnit = pixelsPerUnit * scale });
+        }
+    }
+
+    /// <summary>
+    /// The view box of a drawing read from its root element alone (no drawing is parsed), or null when
+    /// the file has none that can be read.
+    /// </summary>
+    public (float Width, float Height)? ViewBoxSize(string id)
+    {
+        if (!files.TryGetValue(id, out var file))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var reader = System.Xml.XmlReader.Create(file, new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Prohibit, XmlResolver = null });
+            if (reader.MoveToContent() != System.Xml.XmlNodeType.Element || reader.GetAttribute("viewBox") is not { } viewBox)
+            {
+                log.Error($"Content fault: picture '{id}' has no view box");
+                return null;
+            }
+
+            var parts = viewBox.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 4
+                && float.TryParse(parts[2], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var width)
+                && float.TryParse(parts[3], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var height)
+                && width > 0 && height > 0)
+            {
+                return (width, height);
+            }
+
+            log.Error($"Content fault: picture '{id}' has an unreadable view box '{viewBox}'");
+            return null;
+        }
+        catch (Exception e) when (e is System.Xml.XmlException or IOException)
+        {
+            log.Error($"Content fault: picture '{id}' could not be read ({e.Message})");
+            return null;
+        }
+    }
+
+    private static Bitmap ToBitmap(RgbaImage? image, int width, int height)
+    {
+        var bitmap = new Bitmap(width, height);
+        if (image is not null)
+        {
+            image.Pixels.AsSpan(0, Math.Min(image.Pixels.Length, bitmap.Pixels.Length)).CopyTo(bitmap.Pixels);
+        }
+
+        return bitmap;
+    }
+
     /// <summary>The drawing's own size in its units (its view box), or null when it cannot be read.</summary>
     public (float Width, float Height)? NativeSize(string id) =>
         Load(id)?.Picture is { } picture ? (picture.CullRect.Width, picture.CullRect.Height) : null;

@@ -81,6 +81,26 @@ public sealed class PictureLibraryTests : IDisposable
         Assert.True(registry.Contains(ContentKind.Picture, "rooms/square"));
     }
 
+    [Fact]
+    public void Drawings_are_offered_as_pictures_of_their_view_box_size_and_drawn_only_when_first_shown()
+    {
+        var library = new PictureLibrary(Path.Combine(root, "art"), Cache, log);
+        var pictures = new Veskarn.Engine.Rendering.PictureSet();
+
+        library.AddTo(pictures, scale: 2f);
+
+        var square = pictures.Find("rooms/square")!;
+        Assert.Equal((20, 40), (square.Width, square.Height));
+        Assert.Equal(200f, square.PixelsPerUnit);
+        Assert.False(Directory.Exists(Cache));
+        Assert.False(pictures.Contains("broken"));
+        Assert.True(sink.ContainsPrefix("Content fault: picture 'broken'", LogLevel.Error));
+
+        var bitmap = square.Source!();
+        Assert.Equal(255, bitmap.Pixels[((10 * 20) + 10) * 4]);
+        Assert.Single(Directory.GetFiles(Cache));
+    }
+
     private static byte[] Pixel(Veskarn.Engine.Rendering.RgbaImage image, int x, int y) =>
         image.Pixels.AsSpan(((y * image.Width) + x) * 4, 4).ToArray();
 }
