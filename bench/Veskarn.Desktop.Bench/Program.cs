@@ -9,7 +9,8 @@ using Veskarn.Engine.Logging;
 // Rendered frames per second under a display (run under Xvfb on CI machines) for 500 sprites and 50
 // labels through the engine beside a bare Raylib loop drawing the same, and start to first frame of the
 // game beside a bare Raylib window. Run: dotnet run -c Release --project bench/Veskarn.Desktop.Bench
-// ("bare-window" is the bare start-up measured as a child process).
+// ("bare-window" is the bare start-up measured as a child process). With "labels": a frame of 200
+// visible labels in mixed scripts, shaped and cached, beside the same count of plain Raylib text draws.
 const int warmup = 120;
 const int measured = 600;
 
@@ -33,6 +34,26 @@ if (window is null)
 }
 
 Raylib.SetTargetFPS(0);
+if (args is ["labels"])
+{
+    using (window)
+    {
+        using var host = new HeadlessHost(new LabelField(), new HeadlessHostOptions { RethrowHookExceptions = false });
+        window.Attach(host.World);
+        host.Step(warmup);
+        var watch = Stopwatch.StartNew();
+        host.Step(measured);
+        var shapedFps = measured / watch.Elapsed.TotalSeconds;
+        var plainFps = PlainLabels();
+        Console.WriteLine($"{LabelField.Labels} labels in mixed scripts, {Environment.ProcessorCount} cores");
+        Console.WriteLine($"shaped, cached labels frames/s: {shapedFps,8:F1}");
+        Console.WriteLine($"plain Raylib text frames/s:     {plainFps,8:F1}");
+        Console.WriteLine($"ratio (plain/shaped):           {plainFps / shapedFps,8:F2} x");
+    }
+
+    return 0;
+}
+
 double engineFps, bareFps;
 using (window)
 {
@@ -98,6 +119,34 @@ static double BareLoop()
     var fps = measured / watch.Elapsed.TotalSeconds;
     Raylib.UnloadTexture(texture);
     return fps;
+}
+
+static double PlainLabels()
+{
+    void Frame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (var i = 0; i < LabelField.Labels; i++)
+        {
+            Raylib.DrawText(LabelField.Texts[i % LabelField.Texts.Length], 8 + (i % 5 * 256), 8 + (i / 5 * 17), 15, Raylib_cs.Color.White);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    for (var i = 0; i < warmup; i++)
+    {
+        Frame();
+    }
+
+    var watch = Stopwatch.StartNew();
+    for (var i = 0; i < measured; i++)
+    {
+        Frame();
+    }
+
+    return measured / watch.Elapsed.TotalSeconds;
 }
 
 static double StartToExit(string[] command)
