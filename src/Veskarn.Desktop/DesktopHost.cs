@@ -62,6 +62,10 @@ public sealed class DesktopHost : GameHost
         {
             SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(world.MainThread));
             window?.Attach(world);
+            if (options.Language is { } language)
+            {
+                Veskarn.Game.Scenes.LanguageScreen.Choose(world, language);
+            }
         });
 
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>

@@ -14,6 +14,8 @@ public sealed record DesktopOptions
           --headless           run without a window; nothing is drawn
           --capture N=FILE     also write a PNG of frame N to FILE (repeatable)
           --tap N=NAME         tap the widget named NAME at frame N, as a player would (repeatable)
+          --language NAME      play in that language (a name such as Japanese, or a code such as ja);
+                               counts as the player's choice, so the language screen is not shown
           --help               show this text
         """;
 
@@ -26,6 +28,9 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The language to play in, by name or code; null keeps the player's stored choice.</summary>
+    public string? Language { get; init; }
 
     /// <summary>Frames to write a PNG of, by frame number (1 is the first frame).</summary>
     public IReadOnlyList<(int Frame, string File)> Captures { get; init; } = [];
@@ -60,6 +65,7 @@ public sealed record DesktopOptions
                 "--headless" => options with { Headless = true },
                 "--capture" => options with { Captures = [.. options.Captures, ParseAt(args[i], Value(), Path.GetFullPath)] },
                 "--tap" => options with { Taps = [.. options.Taps, ParseAt(args[i], Value(), n => n)] },
+                "--language" => options with { Language = Value() },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option {args[i]}."),
             };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Figures;
 using Veskarn.Engine.Ui;
 
 namespace Veskarn.Engine.Rendering;
@@ -19,7 +20,19 @@ public static class DrawListBuilder
         {
             foreach (var renderer in world.FindAll<Renderer>())
             {
-                if (renderer.IsActiveAndEnabled && WorldCommand(renderer, pictures) is { } command)
+                if (!renderer.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (renderer is FigureRenderer figure)
+                {
+                    foreach (var command in FigureCommands(figure, pictures))
+                    {
+                        worldDraws.Add((command, renderer.Transform.Position.Z, worldDraws.Count));
+                    }
+                }
+                else if (WorldCommand(renderer, pictures) is { } command)
                 {
                     worldDraws.Add((command, renderer.Transform.Position.Z, worldDraws.Count));
                 }
@@ -92,6 +105,47 @@ public static class DrawListBuilder
             SortingOrder = renderer.SortingOrder,
             MeshId = (renderer as MeshRenderer)?.MeshId ?? MeshRenderer.Quad,
         };
+    }
+
+    // One sprite per shown slot, in slot order; they share the figure's depth, so tree order keeps the
+    // slots stacked as authored. A slot's offset is in world units in the figure's own frame.
+    private static IEnumerable<DrawCommand> FigureCommands(FigureRenderer renderer, PictureSet pictures)
+    {
+        if (renderer.Figure is not { } figure)
+        {
+            yield break;
+        }
+
+        var tint = renderer.Material?.Color ?? Color.White;
+        var transform = renderer.Transform;
+        var scale = transform.LossyScale;
+        var position = transform.Position;
+        var turn = transform.Rotation * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(turn);
+        foreach (var (slot, pictureId) in figure.DrawList())
+        {
+            var color = new Color(tint.R * slot.Color.R, tint.G * slot.Color.G, tint.B * slot.Color.B, tint.A * slot.Color.A);
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+
+            var picture = pictures.Find(pictureId);
+            var native = picture is null ? Vector2.One : new Vector2(picture.Width, picture.Height) / picture.PixelsPerUnit;
+            var offset = slot.Position * new Vector2(scale.X, scale.Y);
+            yield return new DrawCommand
+            {
+                Kind = DrawKind.Sprite,
+                Node = renderer.Node,
+                Center = new Vector2(position.X + (offset.X * cos) - (offset.Y * sin), position.Y + (offset.X * sin) + (offset.Y * cos)),
+                Size = native * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)),
+                Rotation = transform.Rotation + slot.Rotation,
+                Tint = color,
+                SortingOrder = renderer.SortingOrder,
+                PictureId = pictureId,
+                FlipX = scale.X < 0,
+            };
+        }
     }
 
     private static void Walk(Node node, float alpha, Rect? clip, List<DrawCommand> into, int order)

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Text;
+using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
-/// The first scene: the title screen, the start-up popups, the loading screen and the fader. Its
-/// initial screen is the title screen; playing changes to the loading screen, which loads the game scene.
+/// The first scene: the title screen, the start-up popups (the language screen until a language was
+/// chosen), the loading screen and the fader. Its initial screen is the title screen; playing changes to
+/// the loading screen, which loads the game scene. Every text is under a localization key.
 /// </summary>
 public sealed class FirstSceneSetup : SceneSetup
 {
@@ -16,6 +18,9 @@ public sealed class FirstSceneSetup : SceneSetup
 
     /// <summary>The name the loading screen is given for the game scene.</summary>
     public const string GameSceneName = "2_MainGame_Demo";
+
+    /// <summary>The drawing behind the title screen.</summary>
+    public const string TitlePicture = "rooms/title";
 
     public override string Name => SceneName;
 
@@ -25,28 +30,37 @@ public sealed class FirstSceneSetup : SceneSetup
         var (root, manager) = UiRoot.Create(scene);
 
         var start = ScreenBuilder<StartScreenUIScreen>.Create(root, "StartScreen").AutoFade();
-        start.Backdrop(SceneArt.Backdrop);
-        start.Label("Title", "VESKARN", 104f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.15f));
-        start.Label("Subtitle", "The hallway remembers every summoning", 26f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.335f));
+        start.Backdrop(TitlePicture);
+        start.Label("Title", "VESKARN", 104f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.15f))
+            .Localized(LocalizationKeys.StartTitle);
+        start.Label("Subtitle", "The hallway remembers every summoning", 26f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.335f))
+            .Localized(LocalizationKeys.StartSubtitle);
         var menu = start.Frame("Menu", new Vector2(0.5f, 0.72f), new Vector2(440f, 300f));
         start.Column(menu.Node);
         var play = start.Node.AddComponent<UIScreenHelper>();
         play.args = [GameSceneName];
-        start.Button("PlayButton", "Play", () => play.ChangeScreen(nameof(SceneLoaderUIScreen)), menu.Node);
-        start.Button("LinkButton", "Links", start.Screen.OpenLinktree, menu.Node);
-        start.Button("QuitButton", "Quit", play.ExitApplication, menu.Node);
+        start.Button("PlayButton", "Play", () => play.ChangeScreen(nameof(SceneLoaderUIScreen)), menu.Node)
+            .Localized(LocalizationKeys.StartPlay);
+        start.Button("LinkButton", "Links", start.Screen.OpenLinktree, menu.Node).Localized(LocalizationKeys.StartLinks);
+        start.Button("QuitButton", "Quit", play.ExitApplication, menu.Node).Localized(LocalizationKeys.StartQuit);
         start.Label("Version", "desktop build", 18f).Styled(Palette.DimGold, alignment: TextAlignment.Right)
-            .At(new Vector2(1f, 1f), new Vector2(300f, 40f), new Vector2(-24f, -16f));
+            .At(new Vector2(1f, 1f), new Vector2(300f, 40f), new Vector2(-24f, -16f))
+            .Localized(LocalizationKeys.StartVersion);
 
         var login = ScreenBuilder<LoginUIScreen>.Create(root, "LoginScreen").AutoFade();
         login.Backdrop(SceneArt.Backdrop);
-        login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.2f));
+        login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.2f))
+            .Localized(LocalizationKeys.LoginTitle);
 
         var loading = ScreenBuilder<SceneLoaderUIScreen>.Create(root, "LoadingScreen").AutoFade();
         loading.Backdrop(SceneArt.Backdrop);
-        loading.Label("Title", "Summoning…", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.42f));
-        loading.Label("Hint", "The candles are being lit", 24f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.52f));
+        loading.Label("Title", "Summoning…", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.42f))
+            .Localized(LocalizationKeys.LoadingSummoning);
+        loading.Label("Hint", "The candles are being lit", 24f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.52f))
+            .Localized(LocalizationKeys.LoadingHint);
         loading.Screen.slider = loading.Slider("ProgressSlider").At(new Vector2(0.5f, 0.64f));
+
+        var language = LanguageScreen.Build(root);
 
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);
@@ -55,6 +69,7 @@ public sealed class FirstSceneSetup : SceneSetup
 
         var popups = scene.CreateRoot("StartupPopups").AddComponent<StartupPopupManager>();
         popups.usePopScreen = true;
+        popups.InitialScreenOrder = [language];
         yield return 1f;
     }
 }

@@ -1,46 +1,60 @@
 using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Text;
+using Veskarn.Game.Content;
 using Veskarn.Game.Cult;
+using Veskarn.Game.Fishing;
+using Veskarn.Game.Localization;
+using Veskarn.Game.Quests;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Summoning;
 
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
-/// The game scene: the cult's rooms and every screen reached from them. It is built over several
-/// frames, so the loading bar of the first scene moves while it builds.
+/// The game scene: the catalogue singletons, the cult's rooms and every screen reached from them. It is
+/// built over several frames, so the loading bar of the first scene moves while it builds. Every text is
+/// under a localization key.
 /// </summary>
 public sealed class GameSceneSetup : SceneSetup
 {
+    /// <summary>The parchment the altar map is drawn on.</summary>
+    public const string MapPicture = "rooms/altar_map";
+
     public override string Name => FirstSceneSetup.GameSceneName;
 
     public override IEnumerable<float> Build(Scene scene)
     {
         UiRoot.CreateCamera(scene);
         var (root, manager) = UiRoot.Create(scene);
+        Catalogues(scene);
         yield return 0.25f;
 
         var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade(fadeRenderers: true).SceneFader().CameraControl();
         HallwayRoom.Build(hallway.Panel);
         var banner = hallway.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(420f, 76f), new Vector2(0f, 20f));
-        hallway.Label("Title", "Hallway", 40f, banner.Node).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(400f, 60f));
+        hallway.Label("Title", "Hallway", 40f, banner.Node).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(400f, 60f))
+            .Localized(LocalizationKeys.Hallway);
         var navigation = hallway.Node.AddComponent<UIScreenHelper>();
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
+            .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
         yield return 0.5f;
 
         var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().SceneFader();
         map.Backdrop(SceneArt.Backdrop);
-        map.Label("Title", "Altar map", 48f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), offset: new Vector2(0f, 24f));
+        map.Label("Title", "Altar map", 48f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), offset: new Vector2(0f, 24f))
+            .Localized(LocalizationKeys.AltarMap);
         var chart = map.Frame("Chart", new Vector2(0.5f, 0.5f), new Vector2(840f, 490f), new Vector2(0f, 6f));
         var drawing = ScreenBuilder<AlterMapUIScreen>.Widget("Drawing", chart.Node).Stretch(20, 20, 20, 20).Node.AddComponent<Engine.Ui.Image>();
-        drawing.PictureId = SceneArt.Map;
+        drawing.PictureId = MapPicture;
         var back = map.Node.AddComponent<UIScreenHelper>();
         map.Button("HallwayButton", "Hallway", () => back.ChangeScreen(nameof(HallwayUIScreen)))
+            .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
         map.Label("Hint", "Choose an altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
-            .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f));
+            .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
+            .Localized(LocalizationKeys.AltarMapHint);
         yield return 0.75f;
 
         ScreenBuilder<HudUIScreen>.Create(root, "HudScreen");
@@ -49,5 +63,18 @@ public sealed class GameSceneSetup : SceneSetup
         manager.sceneFader = fader.Screen;
         manager.initialScreens = [hallway.Screen];
         yield return 1f;
+    }
+
+    // The catalogues and the quest lists get their content before the scene goes live, so their
+    // instances are set and filled when the first screen asks for them.
+    private static void Catalogues(Scene scene)
+    {
+        var content = GameContent.Current;
+        var node = scene.CreateRoot("Catalogues");
+        content.SetUp(node.CreateChild(nameof(GrimoireManager)).AddComponent<GrimoireManager>());
+        content.SetUp(node.CreateChild(nameof(RodManager)).AddComponent<RodManager>());
+        content.SetUp(node.CreateChild(nameof(ReelManager)).AddComponent<ReelManager>());
+        content.SetUp(node.CreateChild(nameof(ChairManager)).AddComponent<ChairManager>());
+        content.SetUp(node.CreateChild(nameof(QuestManager)).AddComponent<QuestManager>());
     }
 }

@@ -13,6 +13,7 @@ internal static class Palette
     public static readonly Color ButtonPressed = Color.FromHex("#5E1F30");
     public static readonly Color ButtonDisabled = Color.FromHex("#1C1418");
     public static readonly Color Gold = Color.FromHex("#C9A25F");
+    public static readonly Color PaleGold = Color.FromHex("#FFD27A");
     public static readonly Color DimGold = Color.FromHex("#7D6340");
     public static readonly Color Bone = Color.FromHex("#E8D9BC");
     public static readonly Color Ash = Color.FromHex("#9A8790");
