@@ -2,17 +2,24 @@ using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Ui;
 using Veskarn.Game;
+using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 
 namespace Veskarn.Desktop.Tests;
 
-/// <summary>The real start screen as the headless renderer records it, and played through the event system.</summary>
+/// <summary>
+/// The real start screen as the headless renderer records it, and played through the event system, on a
+/// data folder where a language was chosen (so the first-run language screen stays away).
+/// </summary>
 public sealed class HeadlessStartScreenTests
 {
+    private static HeadlessHost Start() =>
+        new(new VeskarnGame(), new HeadlessHostOptions { BeforeStartScene = world => LanguageScreen.Choose(world, "English") });
+
     [Fact]
     public void The_start_screen_draws_its_title_and_three_bordered_buttons_inside_the_canvas()
     {
-        using var host = new HeadlessHost(new VeskarnGame());
+        using var host = Start();
         var recorder = new RecordingRenderer();
         host.World.Renderer = recorder;
         host.StepSeconds(1.1f);
@@ -28,7 +35,7 @@ public sealed class HeadlessStartScreenTests
     [Fact]
     public void A_tap_on_Play_goes_through_the_event_system_to_the_loading_screen_but_not_while_the_title_fades_in_under_a_cover()
     {
-        using var host = new HeadlessHost(new VeskarnGame());
+        using var host = Start();
         host.StepSeconds(1.1f);
         var manager = UIScreenManager.Instance!;
 

@@ -14,7 +14,7 @@ public sealed class WindowTests : IDisposable
     public void The_last_of_120_frames_is_written_as_a_picture_of_the_start_screen()
     {
         var shot = Path.Combine(folder, "start.png");
-        using var app = AppProcess.Start(VirtualDisplay.Shared!.Name, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"));
+        using var app = AppProcess.Start(VirtualDisplay.Shared!.Name, "--frames", "120", "--screenshot", shot, "--language", "English", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
 
@@ -37,6 +37,7 @@ public sealed class WindowTests : IDisposable
         using var app = AppProcess.Start(
             VirtualDisplay.Shared!.Name,
             "--data-dir", data,
+            "--language", "English",
             "--tap", "100=PlayButton",
             "--capture", "380=" + hall,
             "--tap", "400=AltarMapButton",
@@ -59,7 +60,7 @@ public sealed class WindowTests : IDisposable
         {
             AssertDrawn(picture);
 
-            // Torch flames glow warm on the wall between the doors.
+            // Candle flames glow warm on the wall between the doors.
             Assert.Contains(Pixels(picture, 420, 220, 40, 40), c => c.Red > 200 && c.Green > 120 && c.Blue < 120);
         }
 
@@ -67,8 +68,8 @@ public sealed class WindowTests : IDisposable
         {
             AssertDrawn(picture);
 
-            // The altars on the chart are blood red.
-            Assert.Contains(Pixels(picture, 520, 260, 40, 40), c => c.Red > 120 && c.Green < 60 && c.Blue < 70);
+            // The altars on the parchment are blood red.
+            Assert.Contains(Pixels(picture, 439, 297, 20, 20), c => c.Red > 120 && c.Green < 60 && c.Blue < 70);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class FirstSceneSetup : SceneSetup
         start.Backdrop(TitlePicture);
         start.Label("Title", "VESKARN", 104f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.15f))
             .Localized(LocalizationKeys.StartTitle);
-        start.Label("Subtitle", "The hallway remembers every summoning", 26f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.335f))
+        start.Label("Subtitle", "The hallway remembers every summoning", 26f).Styled(Palette.Bone).At(new Vector2(0.5f, 0.345f))
             .Localized(LocalizationKeys.StartSubtitle);
         var menu = start.Frame("Menu", new Vector2(0.5f, 0.72f), new Vector2(440f, 300f));
         start.Column(menu.Node);

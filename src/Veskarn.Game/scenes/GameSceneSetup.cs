@@ -45,8 +45,8 @@ public sealed class GameSceneSetup : SceneSetup
         map.Backdrop(SceneArt.Backdrop);
         map.Label("Title", "Altar map", 48f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), offset: new Vector2(0f, 24f))
             .Localized(LocalizationKeys.AltarMap);
-        var chart = map.Frame("Chart", new Vector2(0.5f, 0.5f), new Vector2(840f, 490f), new Vector2(0f, 6f));
-        var drawing = ScreenBuilder<AlterMapUIScreen>.Widget("Drawing", chart.Node).Stretch(20, 20, 20, 20).Node.AddComponent<Engine.Ui.Image>();
+        var chart = map.Frame("Chart", new Vector2(0.5f, 0.5f), new Vector2(928f, 522f), new Vector2(0f, 16f));
+        var drawing = ScreenBuilder<AlterMapUIScreen>.Widget("Drawing", chart.Node).Stretch(3, 3, 3, 3).Node.AddComponent<Engine.Ui.Image>();
         drawing.PictureId = MapPicture;
         var back = map.Node.AddComponent<UIScreenHelper>();
         map.Button("HallwayButton", "Hallway", () => back.ChangeScreen(nameof(HallwayUIScreen)))
