@@ -24,14 +24,19 @@ public static class LanguageScreen
 
     /// <summary>
     /// Applies a language chosen outside the screen (the command line) before the first scene is built:
-    /// it counts as the player's choice, so the first-run sequence skips the language screen.
+    /// it counts as the player's choice, so the first-run sequence skips the language screen. A name that
+    /// is no language is logged and plays in English without counting as a choice.
     /// </summary>
     public static Language Choose(World world, string? name)
     {
         ArgumentNullException.ThrowIfNull(world);
         var language = Localization.Localization.ApplyLanguageName(name);
-        world.Settings.SetString(LanguageSelectionUI.SelectedLanguageKey, language.ToString());
-        world.Settings.SetInt(HasSeenKey, 1);
+        if (Localization.Localization.TryParseLanguageName(name) is not null)
+        {
+            world.Settings.SetString(LanguageSelectionUI.SelectedLanguageKey, language.ToString());
+            world.Settings.SetInt(HasSeenKey, 1);
+        }
+
         return language;
     }
 

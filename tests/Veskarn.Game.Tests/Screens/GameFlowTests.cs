@@ -5,10 +5,14 @@ using Veskarn.Game.Cult;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Summoning;
+using Veskarn.Game.Tests.Scenes;
 
 namespace Veskarn.Game.Tests.Screens;
 
-/// <summary>The real game's scenes: from the title screen through loading into the hallway and on to the altar map.</summary>
+/// <summary>
+/// The real game's scenes: from the title screen through loading into the hallway and on to the altar map,
+/// as a returning player sees them (the language was chosen, so no first-run popup covers the title).
+/// </summary>
 public sealed class GameFlowTests
 {
     private static void Click(HeadlessHost host, string buttonName)
@@ -21,7 +25,7 @@ public sealed class GameFlowTests
     [Fact]
     public void Play_loads_the_game_scene_with_the_slider_following_the_load_and_a_new_manager_showing_the_hallway()
     {
-        using var host = new HeadlessHost(new VeskarnGame());
+        using var host = SceneStart.LanguageChosen();
         var firstManager = UIScreenManager.Instance;
         Assert.IsType<StartScreenUIScreen>(firstManager!.GetCurrentScreen());
         host.StepSeconds(1.1f);
@@ -50,7 +54,7 @@ public sealed class GameFlowTests
     [Fact]
     public void The_hallway_reaches_the_altar_map_through_the_fader_and_the_fade_follows_the_player()
     {
-        using var host = new HeadlessHost(new VeskarnGame());
+        using var host = SceneStart.LanguageChosen();
         host.StepSeconds(1.1f);
         Click(host, "PlayButton");
         host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is HallwayUIScreen { ScreenState: ScreenState.Active }, 600, "the hallway");
@@ -67,7 +71,7 @@ public sealed class GameFlowTests
     [Fact]
     public void The_loading_screen_shown_without_a_scene_name_loads_nothing()
     {
-        using var host = new HeadlessHost(new VeskarnGame());
+        using var host = SceneStart.LanguageChosen();
         var loader = UIScreenManager.Instance!.GetScreenByType<SceneLoaderUIScreen>()!;
 
         loader.ShowScreen(null, 0);
@@ -80,7 +84,7 @@ public sealed class GameFlowTests
     [Fact]
     public void The_start_screen_opens_the_link_page_of_the_build()
     {
-        using var host = new HeadlessHost(new VeskarnGame());
+        using var host = SceneStart.LanguageChosen();
         host.StepSeconds(1.1f);
 
         Click(host, "LinkButton");

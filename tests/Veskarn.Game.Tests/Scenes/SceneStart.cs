@@ -1,0 +1,25 @@
+using Veskarn.Engine.Hosting;
+using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
+
+namespace Veskarn.Game.Tests.Scenes;
+
+/// <summary>Starts the real game headless, on a fresh data folder or on one where a language was chosen.</summary>
+internal static class SceneStart
+{
+    public static HeadlessHost FirstRun() => new(new VeskarnGame());
+
+    /// <summary>A returning player: the language was chosen before, so the first-run language screen stays away.</summary>
+    public static HeadlessHost LanguageChosen(string language = "English") =>
+        new(new VeskarnGame(), new HeadlessHostOptions { BeforeStartScene = world => LanguageScreen.Choose(world, language) });
+
+    /// <summary>Plays from the title screen into the hallway.</summary>
+    public static HeadlessHost InHallway()
+    {
+        var host = LanguageChosen();
+        host.StepSeconds(1.1f);
+        Assert.True(host.Tap("PlayButton"), "Play did not take the tap");
+        host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is Cult.HallwayUIScreen { ScreenState: ScreenState.Active }, 600, "the hallway");
+        return host;
+    }
+}
