@@ -1,4 +1,5 @@
 using Veskarn.Authoring.Commands;
+using Veskarn.Authoring.Dialogs;
 
 namespace Veskarn.Authoring;
 
@@ -10,6 +11,7 @@ public static class AuthoringTool
         new ExportMonstersCommand(),
         new ImportMonstersCommand(),
         new ImportQuestsCommand(),
+        new ImportDialogsCommand(),
     ];
 
     public static int Run(string[] args, TextWriter output, TextWriter error)

@@ -47,4 +47,61 @@ public static class LocalizationKeys
 
     /// <summary>Each language's own name in its own script; its button reads it from that language's table.</summary>
     public const string LanguageName = "LANGUAGE_NAME";
+
+    /// <summary>The alchemist's name over his dialog lines.</summary>
+    public const string DialogNameAlchemist = "DIALOG_NAME_ALCHEMIST";
+
+    /// <summary>The angler's name over his dialog lines.</summary>
+    public const string DialogNameAngler = "DIALOG_NAME_ANGLER";
+
+    /// <summary>The HR clerk's name over her dialog lines.</summary>
+    public const string DialogNameHr = "DIALOG_NAME_HR";
+
+    /// <summary>The shopkeeper's name over his dialog lines.</summary>
+    public const string DialogNameShopkeeper = "DIALOG_NAME_SHOPKEEPER";
+
+    /// <summary>The alchemist in the altar room.</summary>
+    public const string DialogAlchemistAltar = "DIALOG_ALCHEMIST_ALTAR";
+
+    /// <summary>The alchemist in the library.</summary>
+    public const string DialogAlchemistLibrary = "DIALOG_ALCHEMIST_LIBRARY";
+
+    /// <summary>The alchemist opened from a menu.</summary>
+    public const string DialogAlchemistMenu = "DIALOG_ALCHEMIST_MENU";
+
+    /// <summary>The alchemist's first tutorial: how a summoning is fished.</summary>
+    public const string DialogAlchemistTutorial = "DIALOG_ALCHEMIST_TUTORIAL";
+
+    /// <summary>The angler in the bait shop.</summary>
+    public const string DialogAngler = "DIALOG_ANGLER";
+
+    /// <summary>The HR clerk in the HR room.</summary>
+    public const string DialogHr = "DIALOG_HR";
+
+    /// <summary>The shopkeeper in the store.</summary>
+    public const string DialogShop = "DIALOG_SHOP";
+
+    /// <summary>The general dialog popup.</summary>
+    public const string DialogGeneral = "DIALOG_GENERAL";
+
+    /// <summary>The title of the general alert.</summary>
+    public const string AlertTitle = "ALERT_TITLE";
+
+    /// <summary>The general alert's line.</summary>
+    public const string AlertGeneral = "ALERT_GENERAL";
+
+    /// <summary>The title of the repairs alert.</summary>
+    public const string AlertRepairsTitle = "ALERT_REPAIRS_TITLE";
+
+    /// <summary>The repairs alert's line.</summary>
+    public const string AlertRepairs = "ALERT_REPAIRS";
+
+    /// <summary>The title of the grimoire alert.</summary>
+    public const string AlertGrimoireTitle = "ALERT_GRIMOIRE_TITLE";
+
+    /// <summary>The grimoire alert's line: no grimoire chosen.</summary>
+    public const string AlertGrimoire = "ALERT_GRIMOIRE";
+
+    /// <summary>The control that closes a dialog or alert popup.</summary>
+    public const string DialogClose = "DIALOG_CLOSE";
 }
