@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using SkiaSharp;
 
 namespace Veskarn.Desktop.Tests;
@@ -73,10 +74,48 @@ public sealed class WindowTests : IDisposable
         }
     }
 
-    private static void AssertDrawn(SKBitmap picture)
+    [WindowFact]
+    public void Each_language_tapped_on_the_first_run_language_screen_is_drawn_in_its_own_script()
+    {
+        // One process walks every language: a tap every few frames, a picture a few frames after each.
+        const int first = 90;
+        const int every = 6;
+        var languages = Enum.GetNames<Veskarn.Game.Localization.Language>();
+        var args = new List<string> { "--data-dir", Path.Combine(folder, "data"), "--frames", (first + (languages.Length * every) + 2).ToString(CultureInfo.InvariantCulture) };
+        for (var i = 0; i < languages.Length; i++)
+        {
+            var at = first + (i * every);
+            args.AddRange(["--tap", $"{at}={languages[i]}Button", "--capture", $"{at + 4}={Path.Combine(folder, languages[i] + ".png")}"]);
+        }
+
+        using var app = AppProcess.Start(VirtualDisplay.Shared!.Name, [.. args]);
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.DoesNotContain("Nothing named", app.Errors, StringComparison.Ordinal);
+
+        SKColor[]? previous = null;
+        foreach (var language in languages)
+        {
+            using var picture = SKBitmap.Decode(Path.Combine(folder, language + ".png"));
+            Assert.NotNull(picture);
+            AssertDrawn(picture, fewest: 80);
+
+            // The board's title and Continue are in the tapped language; the lit button moves with it.
+            var board = Pixels(picture, 100, 80, 1080, 580, step: 3).ToArray();
+            if (previous is not null)
+            {
+                var changed = board.Zip(previous).Count(p => p.First != p.Second);
+                Assert.True(changed > 500, $"{language} looks like the language before it ({changed} pixels changed)");
+            }
+
+            previous = board;
+        }
+    }
+
+    // The dimmed language board has fewer shades than a room, so it asks for fewer.
+    private static void AssertDrawn(SKBitmap picture, int fewest = 200)
     {
         var colours = Pixels(picture, 0, 0, picture.Width, picture.Height, step: 7).Distinct().Count();
-        Assert.True(colours > 200, $"the picture has only {colours} colours");
+        Assert.True(colours > fewest, $"the picture has only {colours} colours");
     }
 
     private static bool IsGold(SKColor c) => c.Red > 150 && c.Green > 110 && c.Blue < 120 && c.Red > c.Blue + 60;
