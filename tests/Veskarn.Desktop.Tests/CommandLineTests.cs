@@ -12,6 +12,15 @@ public sealed class CommandLineTests
         Assert.Equal([(5, "PlayButton")], options.Taps);
     }
 
+    [Fact]
+    public void A_language_is_kept_as_given_and_named_in_the_help()
+    {
+        Assert.Equal("ja", DesktopOptions.Parse(["--headless", "--language", "ja"]).Language);
+        Assert.Null(DesktopOptions.Parse(["--headless"]).Language);
+        Assert.Contains("--language NAME", DesktopOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--language", Assert.Throws<FormatException>(() => DesktopOptions.Parse(["--language"])).Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--capture", "a.png")]
     [InlineData("--capture", "0=a.png")]
