@@ -9,12 +9,19 @@ namespace Veskarn.Desktop.Tests;
 
 /// <summary>
 /// The real start screen as the headless renderer records it, and played through the event system, on a
-/// data folder where a language was chosen (so the first-run language screen stays away).
+/// data folder where a language was chosen and the tutorial seen (so no first-run popup covers it).
 /// </summary>
 public sealed class HeadlessStartScreenTests
 {
     private static HeadlessHost Start() =>
-        new(new VeskarnGame(), new HeadlessHostOptions { BeforeStartScene = world => LanguageScreen.Choose(world, "English") });
+        new(new VeskarnGame(), new HeadlessHostOptions
+        {
+            BeforeStartScene = world =>
+            {
+                LanguageScreen.Choose(world, "English");
+                world.Settings.SetInt(Veskarn.Game.Localization.DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+            },
+        });
 
     [Fact]
     public void The_start_screen_draws_its_title_and_three_bordered_buttons_inside_the_canvas()

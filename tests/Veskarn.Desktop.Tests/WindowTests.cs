@@ -15,7 +15,7 @@ public sealed class WindowTests : IDisposable
     public void The_last_of_120_frames_is_written_as_a_picture_of_the_start_screen()
     {
         var shot = Path.Combine(folder, "start.png");
-        using var app = AppProcess.Start(VirtualDisplay.Shared!.Name, "--frames", "120", "--screenshot", shot, "--language", "English", "--data-dir", Path.Combine(folder, "data"));
+        using var app = AppProcess.Start(VirtualDisplay.Shared!.Name, "--frames", "120", "--screenshot", shot, "--language", "English", "--data-dir", ReturningPlayer(Path.Combine(folder, "data")));
 
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
 
@@ -29,6 +29,16 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Stopped after 120 frames.", app.Errors, StringComparison.Ordinal);
     }
 
+    /// <summary>A data folder whose player has seen the alchemist's tutorial, so no first-run popup covers the title.</summary>
+    private static string ReturningPlayer(string data)
+    {
+        Directory.CreateDirectory(data);
+        var log = new Veskarn.Engine.Logging.GameLog();
+        using var settings = Veskarn.Engine.Storage.SettingsStore.Open(data, log);
+        settings.SetInt(Veskarn.Game.Localization.DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+        return data;
+    }
+
     [WindowFact]
     public void The_hallway_and_the_altar_map_are_drawn_and_SIGTERM_ends_the_app_cleanly()
     {
@@ -37,7 +47,7 @@ public sealed class WindowTests : IDisposable
         var data = Path.Combine(folder, "data");
         using var app = AppProcess.Start(
             VirtualDisplay.Shared!.Name,
-            "--data-dir", data,
+            "--data-dir", ReturningPlayer(data),
             "--language", "English",
             "--tap", "100=PlayButton",
             "--capture", "380=" + hall,

@@ -61,6 +61,7 @@ public sealed class FirstSceneSetup : SceneSetup
         loading.Screen.slider = loading.Slider("ProgressSlider").At(new Vector2(0.5f, 0.64f));
 
         var language = LanguageScreen.Build(root);
+        var tutorial = DialogScreens.BuildTutorial(root);
 
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);
@@ -69,7 +70,7 @@ public sealed class FirstSceneSetup : SceneSetup
 
         var popups = scene.CreateRoot("StartupPopups").AddComponent<StartupPopupManager>();
         popups.usePopScreen = true;
-        popups.InitialScreenOrder = [language];
+        popups.InitialScreenOrder = [language, tutorial];
         yield return 1f;
     }
 }

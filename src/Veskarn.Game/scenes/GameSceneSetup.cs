@@ -57,6 +57,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarMapHint);
         yield return 0.75f;
 
+        DialogScreens.Build(root);
         ScreenBuilder<HudUIScreen>.Create(root, "HudScreen");
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);

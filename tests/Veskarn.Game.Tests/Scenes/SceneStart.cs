@@ -1,4 +1,5 @@
 using Veskarn.Engine.Hosting;
+using Veskarn.Game.Localization;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 
@@ -9,9 +10,18 @@ internal static class SceneStart
 {
     public static HeadlessHost FirstRun() => new(new VeskarnGame());
 
-    /// <summary>A returning player: the language was chosen before, so the first-run language screen stays away.</summary>
+    /// <summary>
+    /// A returning player: the language was chosen and the alchemist's tutorial seen before, so no
+    /// first-run popup covers the title.
+    /// </summary>
     public static HeadlessHost LanguageChosen(string language = "English") =>
-        new(new VeskarnGame(), new HeadlessHostOptions { BeforeStartScene = world => LanguageScreen.Choose(world, language) });
+        new(new VeskarnGame(), new HeadlessHostOptions { BeforeStartScene = world => Returning(world, language) });
+
+    public static void Returning(Veskarn.Engine.Core.World world, string language)
+    {
+        LanguageScreen.Choose(world, language);
+        world.Settings.SetInt(DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+    }
 
     /// <summary>Plays from the title screen into the hallway.</summary>
     public static HeadlessHost InHallway()
