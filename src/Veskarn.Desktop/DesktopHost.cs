@@ -48,6 +48,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Runs the game until it quits, the window closes, SIGTERM arrives or the frame count is reached.</summary>
     public int Run(IWindow? window)
     {
+        IDisposable? audio = null;
         StartWorld(new WorldServices
         {
             Log = log,
@@ -62,6 +63,13 @@ public sealed class DesktopHost : GameHost
         {
             SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(world.MainThread));
             window?.Attach(world);
+
+            // A sound card only with a window; headless runs keep the silent device, which keeps time the same way.
+            if (window is not null)
+            {
+                audio = Veskarn.Engine.Audio.AudioOutput.OpenBest(world, log);
+            }
+
             if (options.Language is { } language)
             {
                 Veskarn.Game.Scenes.LanguageScreen.Choose(world, language);
@@ -99,6 +107,7 @@ public sealed class DesktopHost : GameHost
         }
 
         log.Info($"Stopped after {frames} frames.");
+        audio?.Dispose();
         return 0;
     }
 

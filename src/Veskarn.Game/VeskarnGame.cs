@@ -1,3 +1,4 @@
+using Veskarn.Engine.Audio.Synthesis;
 using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Rendering;
@@ -23,6 +24,10 @@ public sealed class VeskarnGame : IGameDefinition
         var art = new PictureLibrary(Path.Combine(world.Services.ContentFolder, "art"), cache, world.Log);
         art.RegisterAll(world.Content);
         art.AddTo(Display.Of(world).Pictures);
+
+        // Sounds are only read here; each is rendered when first played and kept in the data folder.
+        var soundCache = world.Services.DataFolder is { } dataFolder ? Path.Combine(dataFolder, "cache", "audio") : null;
+        new SoundLibrary(Path.Combine(world.Services.ContentFolder, "audio"), soundCache, world.Log).RegisterAll(world.Content);
 
         // Catalogues and quests last: their placeholders fill only the ids nothing else registered.
         GameContent.Current = GameContent.Load(world.Services.ContentFolder, world.Content);

@@ -2,11 +2,28 @@ namespace Veskarn.Engine.Audio;
 
 /// <summary>
 /// A sound held in memory as interleaved float samples (-1..1): made from PCM data (a synthesized loop
-/// or effect) or decoded from a WAV file. <see cref="Length"/> is what playback takes in seconds.
+/// or effect) or decoded from a WAV file. <see cref="Length"/> is what playback takes in seconds. A
+/// deferred clip knows its length up front and makes its samples only when a device first reads them,
+/// so the silent device (headless runs) never pays for them.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private readonly Func<float[]>? render;
+    private readonly int frameCount;
+    private float[]? samples;
+
+    private AudioClip(string name, int frameCount, int sampleRate, int channels, Func<float[]> render)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(frameCount);
+        Name = name;
+        SampleRate = sampleRate;
+        Channels = channels;
+        this.frameCount = frameCount;
+        this.render = render;
+    }
 
     private AudioClip(string name, float[] samples, int sampleRate, int channels)
     {
@@ -20,6 +37,7 @@ public sealed class AudioClip
 
         Name = name;
         this.samples = samples;
+        frameCount = samples.Length / channels;
         SampleRate = sampleRate;
         Channels = channels;
     }
@@ -31,12 +49,15 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Samples per channel.</summary>
-    public int FrameCount => samples.Length / Channels;
+    public int FrameCount => frameCount;
+
+    /// <summary>Whether the samples exist yet (always, unless the clip is deferred and was never read).</summary>
+    public bool IsLoaded => samples is not null;
 
     public float Length => FrameCount / (float)SampleRate;
 
-    /// <summary>Interleaved samples, -1..1.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    /// <summary>Interleaved samples, -1..1; a deferred clip makes them on the first read.</summary>
+    public ReadOnlySpan<float> Samples => samples ??= Load();
 
     /// <summary>A clip over a copy of float samples; values outside -1..1 are clamped.</summary>
     public static AudioClip FromPcm(string name, ReadOnlySpan<float> interleaved, int sampleRate, int channels)
@@ -59,6 +80,29 @@ public sealed class AudioClip
         }
 
         return new AudioClip(name, converted, sampleRate, channels);
+    }
+
+    /// <summary>
+    /// A clip of <paramref name="frameCount"/> frames whose samples <paramref name="render"/> makes on
+    /// first read; it must give exactly that many frames.
+    /// </summary>
+    public static AudioClip Deferred(string name, int frameCount, int sampleRate, int channels, Func<float[]> render) =>
+        new(name, frameCount, sampleRate, channels, render);
+
+    private float[] Load()
+    {
+        var made = render!();
+        if (made.Length != frameCount * Channels)
+        {
+            throw new InvalidOperationException($"Clip '{Name}' was to have {frameCount} frames but {made.Length / Channels} were made.");
+        }
+
+        for (var i = 0; i < made.Length; i++)
+        {
+            made[i] = float.IsNaN(made[i]) ? 0f : Math.Clamp(made[i], -1f, 1f);
+        }
+
+        return made;
     }
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";

@@ -68,6 +68,7 @@ public sealed class FirstSceneSetup : SceneSetup
         manager.sceneFader = fader.Screen;
         manager.initialScreens = [start.Screen];
 
+        SoundSetup.BuildManager(scene);
         var popups = scene.CreateRoot("StartupPopups").AddComponent<StartupPopupManager>();
         popups.usePopScreen = true;
         popups.InitialScreenOrder = [language, tutorial];

@@ -28,6 +28,10 @@ public sealed class GameSceneSetup : SceneSetup
         UiRoot.CreateCamera(scene);
         var (root, manager) = UiRoot.Create(scene);
         Catalogues(scene);
+        var music = scene.CreateRoot("Music");
+        SoundSetup.Music(music, "RoomMusic", "music/rooms", playOnStart: true);
+        SoundSetup.Music(music, "AltarMusic", "music/altar", playOnStart: false);
+        SoundSetup.Music(music, "DepthsMusic", "music/depths", playOnStart: false);
         yield return 0.25f;
 
         var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade(fadeRenderers: true).SceneFader().CameraControl();

@@ -52,6 +52,12 @@ public sealed class SoundSynthesizerTests : IDisposable
         var first = Library(("music/drone", DroneText), cache).Find("music/drone")!;
         Assert.False(first.IsRendered);
         var rendered = first.Clip;
+
+        // The clip knows its length at once; its samples are made (and cached) when first read.
+        Assert.True(rendered.Length > 0);
+        Assert.False(File.Exists(first.CachePath));
+        _ = rendered.Samples;
+        Assert.True(first.IsRendered);
         Assert.True(File.Exists(first.CachePath));
 
         var second = Library(("music/drone", DroneText), cache).Find("music/drone")!;
@@ -64,6 +70,7 @@ public sealed class SoundSynthesizerTests : IDisposable
         File.WriteAllBytes(second.CachePath!, [1, 2, 3]);
         var third = Library(("music/drone", DroneText), cache).Find("music/drone")!;
         Assert.Equal(rendered.FrameCount, third.Clip.FrameCount);
+        Assert.Equal(rendered.Samples.Length, third.Clip.Samples.Length);
         Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("damaged", StringComparison.Ordinal));
 
         var changed = Library(("music/drone", DroneText.Replace("100.3", "110", StringComparison.Ordinal)), cache).Find("music/drone")!;

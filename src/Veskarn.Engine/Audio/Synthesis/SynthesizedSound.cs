@@ -31,9 +31,16 @@ public sealed class SynthesizedSound : ISoundAsset
 
     public SoundRecipe Recipe { get; }
 
-    public bool IsRendered => clip is not null;
+    /// <summary>Whether the samples were made (or read from the cache) yet.</summary>
+    public bool IsRendered => clip is { IsLoaded: true };
 
-    public AudioClip Clip => clip ??= LoadOrRender();
+    /// <summary>The clip; its samples are made when a device first reads them, so silent playback costs nothing.</summary>
+    public AudioClip Clip => clip ??= AudioClip.Deferred(
+        Id,
+        (int)Math.Round(Recipe.Seconds * Recipe.SampleRate),
+        Recipe.SampleRate,
+        1,
+        () => LoadOrRender().Samples.ToArray());
 
     /// <summary>Where the rendered samples are kept, or null without a cache folder.</summary>
     public string? CachePath
