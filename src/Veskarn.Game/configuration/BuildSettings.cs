@@ -21,6 +21,8 @@ public sealed record BuildSettings
 
     public string PrivacyPageUrl { get; init; } = "https://veskarn.example/privacy";
 
+    public string DeleteDataPageUrl { get; init; } = "https://veskarn.example/delete-data";
+
     public string SupportEmail { get; init; } = "support@veskarn.example";
 
     /// <summary>The backend title id: five hexadecimal characters.</summary>

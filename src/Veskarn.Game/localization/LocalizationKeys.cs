@@ -104,4 +104,22 @@ public static class LocalizationKeys
 
     /// <summary>The control that closes a dialog or alert popup.</summary>
     public const string DialogClose = "DIALOG_CLOSE";
+
+    /// <summary>The settings screen's title, and the hallway's control that opens it.</summary>
+    public const string SettingsTitle = "SETTINGS_TITLE";
+
+    /// <summary>The settings row of the sound effects' volume.</summary>
+    public const string SettingsSound = "SETTINGS_SOUND";
+
+    /// <summary>The settings row of the music's volume.</summary>
+    public const string SettingsMusic = "SETTINGS_MUSIC";
+
+    /// <summary>The control that opens the privacy page.</summary>
+    public const string SettingsPrivacy = "SETTINGS_PRIVACY";
+
+    /// <summary>The control that opens the page for deleting the player's data.</summary>
+    public const string SettingsDeleteData = "SETTINGS_DELETE_DATA";
+
+    /// <summary>The settings screen's control that closes it.</summary>
+    public const string SettingsClose = "SETTINGS_CLOSE";
 }

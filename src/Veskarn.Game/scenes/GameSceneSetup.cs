@@ -43,6 +43,9 @@ public sealed class GameSceneSetup : SceneSetup
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
+        hallway.Button("SettingsButton", "Settings", () => navigation.PushScreen(nameof(UISettings)))
+            .Localized(LocalizationKeys.SettingsTitle)
+            .At(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-28f, 30f));
         yield return 0.5f;
 
         var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().SceneFader();
@@ -62,6 +65,7 @@ public sealed class GameSceneSetup : SceneSetup
         yield return 0.75f;
 
         DialogScreens.Build(root);
+        SettingsScreen.Build(root);
         ScreenBuilder<HudUIScreen>.Create(root, "HudScreen");
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);

@@ -28,7 +28,8 @@ public sealed class LocalizedScenesTests
         return (node.GetComponent<Label>() ?? node.FindChild("Text")!.GetComponent<Label>())!.Text;
     }
 
-    // Labels on the screens, hidden panels included; a label without a key may only show a number or nothing.
+    // Labels on the screens, hidden panels included; a label without a key may only show a number, a sign
+    // with no letters in it (the volume's minus and plus) or nothing.
     private static void AssertEveryLabelIsLocalized(World world)
     {
         var screens = world.FindAll<UIScreen>().ToArray();
@@ -38,6 +39,7 @@ public sealed class LocalizedScenesTests
         Assert.All(labels, label => Assert.True(
             label.GetComponent<LocalizeHelper>() is not null
                 || label.Text.Length == 0
+                || !label.Text.Any(char.IsLetter)
                 || double.TryParse(label.Text, NumberStyles.Number, CultureInfo.InvariantCulture, out _),
             $"'{label.Node.Name}' under {label.Node.Parent?.Name} shows \"{label.Text}\" without a key"));
     }
