@@ -1,3 +1,4 @@
+using Veskarn.Authoring.Art;
 using Veskarn.Authoring.Commands;
 using Veskarn.Authoring.Dialogs;
 
@@ -12,6 +13,7 @@ public static class AuthoringTool
         new ImportMonstersCommand(),
         new ImportQuestsCommand(),
         new ImportDialogsCommand(),
+        new RenderArtSheetCommand(),
     ];
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
