@@ -137,6 +137,70 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         return slider;
     }
 
+    /// <summary>
+    /// A row of a list (a shop item, a monster, a quest): a bordered strip with an icon on the left, a
+    /// title and a detail line, and a value on the right.
+    /// </summary>
+    public ListRowParts ListRow(string name, string? iconPictureId, Node parent, float width = 560f)
+    {
+        var row = Widget(name, parent);
+        row.SizeDelta = new Vector2(width, 76f);
+        var strip = row.Node.AddComponent<Image>();
+        strip.Color = Palette.ButtonFill;
+        strip.OutlineColor = Palette.DimGold;
+        strip.OutlineWidth = 2f;
+        strip.CornerRadius = 10f;
+        var icon = Widget("Icon", row.Node).Place(new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(12f, 0f)).Node.AddComponent<Image>();
+        icon.PictureId = iconPictureId;
+        icon.RaycastTarget = false;
+        var title = RowText("Title", row.Node, 26f, Palette.Bone, new Vector2(80f, 8f), width - 220f, TextAlignment.Start);
+        var detail = RowText("Detail", row.Node, 19f, Palette.Ash, new Vector2(80f, 42f), width - 220f, TextAlignment.Start);
+        var value = Widget("Value", row.Node).Place(new Vector2(1f, 0.5f), new Vector2(128f, 40f), new Vector2(-16f, 0f)).Node.AddComponent<Label>();
+        value.FontSize = 24f;
+        value.Color = Palette.Gold;
+        value.Bold = true;
+        value.Alignment = TextAlignment.End;
+        return new ListRowParts(strip, icon, title, detail, value);
+    }
+
+    /// <summary>A small blood-red disc with a count on it, pinned to the top-right corner of <paramref name="owner"/>.</summary>
+    public Label Badge(string name, Node owner)
+    {
+        var disc = Widget(name, owner).Place(new Vector2(1f, 0f), new Vector2(34f, 34f), new Vector2(10f, -10f)).Node.AddComponent<Image>();
+        disc.Color = Palette.Blood;
+        disc.OutlineColor = Palette.PaleGold;
+        disc.OutlineWidth = 2f;
+        disc.CornerRadius = 17f;
+        disc.RaycastTarget = false;
+        var count = Widget("Count", disc.Node).Stretch().Node.AddComponent<Label>();
+        count.FontSize = 18f;
+        count.Bold = true;
+        count.Color = Palette.Bone;
+        return count;
+    }
+
+    /// <summary>A counter of a currency: a dark pill with the currency's icon and its amount in gold.</summary>
+    public Label CurrencyCounter(string name, string iconPictureId, Node? parent = null)
+    {
+        var pill = Widget(name, parent ?? Panel);
+        pill.SizeDelta = new Vector2(190f, 48f);
+        var back = pill.Node.AddComponent<Image>();
+        back.Color = Palette.Soot;
+        back.OutlineColor = Palette.DimGold;
+        back.OutlineWidth = 2f;
+        back.CornerRadius = 24f;
+        var icon = Widget("Icon", pill.Node).Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(5f, 0f)).Node.AddComponent<Image>();
+        icon.PictureId = iconPictureId;
+        icon.RaycastTarget = false;
+        var amount = Widget("Amount", pill.Node).Place(new Vector2(1f, 0.5f), new Vector2(130f, 40f), new Vector2(-14f, 0f)).Node.AddComponent<Label>();
+        amount.FontSize = 24f;
+        amount.Bold = true;
+        amount.Color = Palette.Gold;
+        amount.Alignment = TextAlignment.End;
+        amount.Text = "0";
+        return amount;
+    }
+
     /// <summary>A column that stacks its children in the middle of a frame.</summary>
     public VerticalLayoutGroup Column(Node frame, float spacing = 18f)
     {
@@ -145,6 +209,15 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         column.MainAlignment = LayoutAlignment.Center;
         column.CrossAlignment = LayoutAlignment.Center;
         return column;
+    }
+
+    private static Label RowText(string name, Node row, float size, Engine.Rendering.Color color, Vector2 offset, float width, TextAlignment alignment)
+    {
+        var label = Widget(name, row).Place(Vector2.Zero, new Vector2(width, size * 1.4f), offset).Node.AddComponent<Label>();
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
     }
 
     /// <summary>A node with a rect transform under <paramref name="parent"/>.</summary>
