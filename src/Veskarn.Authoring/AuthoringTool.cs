@@ -14,6 +14,7 @@ public static class AuthoringTool
         new ImportQuestsCommand(),
         new ImportDialogsCommand(),
         new RenderArtSheetCommand(),
+        new RenderContactSheetCommand(),
     ];
 
     public static int Run(string[] args, TextWriter output, TextWriter error)

@@ -17,7 +17,7 @@ public sealed class AuthoringCommandTests : IDisposable
         Assert.Equal(Game.Summoning.MonsterSheet.Header, lines[0]);
         Assert.Equal("Lesser, Gaunt Rat, gaunt_rat_itemTXT, gaunt_rat_descTXT, 1, CREATURE, Liber Famalorum, Alter1TXT", lines[1]);
         Assert.Contains("Greater, Rot Abbot, rot_abbot_itemTXT, rot_abbot_descTXT, 7, UNDEAD::DEMON, Paginae Pestilentiae, Alter1TXT", lines);
-        Assert.Equal(10, lines.Length);
+        Assert.Equal(14, lines.Length);
         Assert.Empty(folder.Error);
     }
 

@@ -83,7 +83,7 @@ public sealed class ContentLoadingTests : IDisposable
 
         var content = GameContent.Load(folder, registry);
 
-        Assert.Contains(registry.Faults, f => f.Id == "monster/gaunt_rat" && f.Kind == ContentKind.Template);
+        Assert.Contains(registry.Faults, f => f.Id == "monsters/gaunt_rat/full" && f.Kind == ContentKind.Template);
         Assert.Contains(registry.Faults, f => f.Id == "rod/r1_basic_rod");
         Assert.Contains(registry.Faults, f => f.Message.Contains("catalogue/templates.json is missing", StringComparison.Ordinal));
         Assert.NotEmpty(content.Altars);

@@ -1,0 +1,133 @@
+using SkiaSharp;
+using Veskarn.Engine.Content;
+using Veskarn.Engine.Logging;
+using Veskarn.Engine.Rendering;
+using Veskarn.Game.Content;
+
+namespace Veskarn.Authoring.Art;
+
+/// <summary>
+/// Draws every monster of the catalogue (its full picture, its item and its altar offering) and every
+/// minigame symbol (marker and button) into one PNG for review. The pictures are found through the ids
+/// the catalogue records name, so a record pointing at no drawing shows as an empty frame and a fault.
+/// </summary>
+public sealed class RenderContactSheetCommand : IAuthoringCommand
+{
+    private const int Width = 1600;
+    private const int Gap = 16;
+    private const int Label = 26;
+    private const int Full = 220;
+    private const int Small = 110;
+    private const int Symbol = 88;
+    private const int MonsterCell = Full + Small + Gap;
+    private const int SymbolCell = Symbol + Gap;
+
+    private static readonly SKColor night = new(0x14, 0x0a, 0x10);
+    private static readonly SKColor frame = new(0x2c, 0x15, 0x20);
+    private static readonly SKColor bone = new(0xe8, 0xd6, 0xb4);
+    private static readonly SKColor gold = new(0xe0, 0xb4, 0x5a);
+
+    public string Name => "render-contact-sheet";
+
+    public string Summary => "draw every monster and symbol of the catalogue into one PNG for review";
+
+    public string Help => """
+        render-contact-sheet [--content DIR] [--file OUT.png]
+
+        Loads DIR/catalogue with the drawings of DIR/art registered and draws, per grimoire, each monster's
+        full picture, item and altar offering, then the marker and button of every symbol, into one PNG (by
+        default docs/contact-sheet.png beside the content folder). Content faults are printed and make the
+        command fail; the sheet is written all the same.
+        """;
+
+    public int Run(AuthoringOptions options, TextWriter output, TextWriter error)
+    {
+        var log = new GameLog();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var library = new PictureLibrary(Path.Combine(options.ContentFolder, "art"), null, log);
+        var registry = new ContentRegistry(log);
+        library.RegisterAll(registry);
+        var content = GameContent.Load(options.ContentFolder, registry);
+
+        var grimoires = content.Altars.SelectMany(a => a.grimoires).Where(g => g.MonsterData.Count > 0).ToList();
+        var perRow = (Width - Gap) / (MonsterCell + Gap);
+        var monsterRows = grimoires.Sum(g => Label + (((g.MonsterData.Count + perRow - 1) / perRow) * (Full + Label + Gap)));
+        var symbolsPerRow = (Width - Gap) / SymbolCell;
+        var symbolRows = (content.SymbolData.Count + symbolsPerRow - 1) / symbolsPerRow;
+        var height = Gap + monsterRows + Label + (symbolRows * ((2 * Symbol) + Label + Gap)) + Gap;
+
+        using var sheet = new SKBitmap(Width, height);
+        using (var canvas = new SKCanvas(sheet))
+        using (var font = new SKFont(SKTypeface.Default, 18))
+        using (var text = new SKPaint { Color = bone, IsAntialias = true })
+        using (var title = new SKPaint { Color = gold, IsAntialias = true })
+        using (var box = new SKPaint { Color = frame, Style = SKPaintStyle.Stroke, StrokeWidth = 2 })
+        {
+            canvas.Clear(night);
+            var y = Gap;
+            foreach (var grimoire in grimoires)
+            {
+                canvas.DrawText(grimoire.name, Gap, y + 18, SKTextAlign.Left, font, title);
+                y += Label;
+                for (var i = 0; i < grimoire.MonsterData.Count; i++)
+                {
+                    var monster = grimoire.MonsterData[i];
+                    var x = Gap + ((i % perRow) * (MonsterCell + Gap));
+                    var top = y + ((i / perRow) * (Full + Label + Gap));
+                    Picture(canvas, library, box, monster.monsterTemplate, x, top, Full, Full);
+                    Picture(canvas, library, box, monster.itemTemplate, x + Full + Gap, top, Small, Small);
+                    Picture(canvas, library, box, monster.alterTemplate, x + Full + Gap, top + Small, Small, Small);
+                    canvas.DrawText($"{monster.name}  ({monster.rank}, level {monster.hellLevel})", x, top + Full + 20, SKTextAlign.Left, font, text);
+                }
+
+                y += ((grimoire.MonsterData.Count + perRow - 1) / perRow) * (Full + Label + Gap);
+            }
+
+            canvas.DrawText("Symbols", Gap, y + 18, SKTextAlign.Left, font, title);
+            y += Label;
+            for (var i = 0; i < content.SymbolData.Count; i++)
+            {
+                var symbol = content.SymbolData[i];
+                var x = Gap + ((i % symbolsPerRow) * SymbolCell);
+                var top = y + ((i / symbolsPerRow) * ((2 * Symbol) + Label + Gap));
+                Picture(canvas, library, box, symbol.markerTemplate, x, top, Symbol, Symbol);
+                Picture(canvas, library, box, symbol.buttonTemplate, x, top + Symbol, Symbol, Symbol);
+                canvas.DrawText(symbol.type.ToString(), x, top + (2 * Symbol) + 20, SKTextAlign.Left, font, text);
+            }
+        }
+
+        var file = options.File ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ContentFolder))!, "docs", "contact-sheet.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using (var png = sheet.Encode(SKEncodedImageFormat.Png, 100))
+        {
+            File.WriteAllBytes(file, png.ToArray());
+        }
+
+        var faults = registry.Faults.Select(f => f.Message).Concat(sink.Messages(LogLevel.Error)).Distinct().ToList();
+        foreach (var fault in faults)
+        {
+            error.WriteLine(fault);
+        }
+
+        output.WriteLine($"Wrote {file}");
+        return faults.Count > 0 ? 1 : 0;
+    }
+
+    /// <summary>Draws the picture of <paramref name="id"/> in its frame; an id with no drawing leaves the frame empty and is reported.</summary>
+    private static void Picture(SKCanvas canvas, PictureLibrary library, SKPaint box, string? id, int x, int y, int width, int height)
+    {
+        canvas.DrawRect(x, y, width, height, box);
+        if (string.IsNullOrEmpty(id) || !library.Contains(id))
+        {
+            return;
+        }
+
+        if (library.Rasterize(id, width, height) is { } image)
+        {
+            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            using var picture = SKImage.FromPixelCopy(info, image.Pixels);
+            canvas.DrawImage(picture, x, y, SKSamplingOptions.Default);
+        }
+    }
+}
