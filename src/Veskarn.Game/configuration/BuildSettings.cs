@@ -28,6 +28,15 @@ public sealed record BuildSettings
     /// <summary>The backend title id: five hexadecimal characters.</summary>
     public string TitleId { get; init; } = "5E2A1";
 
+    /// <summary>The version of this build, compared with the title's oldest supported version.</summary>
+    public float BuildVersion { get; init; } = 1.3f;
+
+    public string IosStoreUrl { get; init; } = "https://veskarn.example/store/ios";
+
+    public string AndroidStoreUrl { get; init; } = "https://veskarn.example/store/android";
+
+    public string SteamStoreUrl { get; init; } = "https://veskarn.example/store/steam";
+
     /// <summary>The settings of this build; set at start-up.</summary>
     public static BuildSettings Current
     {

@@ -1,0 +1,71 @@
+using System.Net;
+using Veskarn.Engine.Core;
+using Veskarn.Game.Configuration;
+using Veskarn.Game.Screens;
+
+namespace Veskarn.Game.Player;
+
+/// <summary>
+/// The account-deletion request: a prefilled e-mail to support with the player id (only while logged
+/// in), the local save file removed, every remembered login forgotten, and back to the login screen.
+/// </summary>
+public sealed class DataDeleteUIScreen : UIScreen
+{
+    public const string LocalSaveFileName = "GameData.dat";
+    public const string MailSubject = "Delete My Account Please";
+    public const string MailBodyPrefix = "My Player Id: ";
+
+    public Node? deleteMessage;
+    public Node? deleteSuccess;
+    public Node? deleteFailed;
+
+    /// <summary>The mail link: form-URL escaping with every "+" written as "%20".</summary>
+    public static string DeletionMailLink(string supportAddress, string playerId) =>
+        "mailto:" + supportAddress + "?subject=" + Escape(MailSubject) + "&body=" + Escape(MailBodyPrefix + playerId);
+
+    public void AttemptDeletePlayerData()
+    {
+        if (AuthManager.Instance is { IsLoggedIn: true })
+        {
+            World.Links.Open(DeletionMailLink(BuildSettings.Current.SupportEmail, AuthManager.LocalUserData.uniqueId));
+        }
+
+        if (World.Services.DataFolder is { } folder)
+        {
+            var file = Path.Combine(folder, LocalSaveFileName);
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Error($"Could not delete {file}: {e.Message}");
+            }
+        }
+
+        deleteMessage?.SetActive(false);
+        deleteSuccess?.SetActive(true);
+        Player.GameBackend.Client?.ForgetCredentials();
+
+        // The remembered login would otherwise log the same account in again at the next start.
+        World.Credentials?.Delete(LoginUIScreen.email_cred_key);
+        World.Credentials?.Delete(LoginUIScreen.password_cred_key);
+        Manager?.ChangeScreen<LoginUIScreen>();
+    }
+
+    public void DeletePlayerDataFailed()
+    {
+        deleteMessage?.SetActive(false);
+        deleteFailed?.SetActive(true);
+    }
+
+    public override void ExitScreen(ScreenEvent? ev = null, float fadeoutTime = -1)
+    {
+        deleteMessage?.SetActive(true);
+        deleteSuccess?.SetActive(false);
+        deleteFailed?.SetActive(false);
+        base.ExitScreen(ev, fadeoutTime);
+    }
+
+    private static string Escape(string text) => WebUtility.UrlEncode(text).Replace("+", "%20", StringComparison.Ordinal);
+}

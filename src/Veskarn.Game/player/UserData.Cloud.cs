@@ -1,0 +1,193 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Veskarn.Backend.Client;
+using Veskarn.Backend.Client.Requests;
+using Veskarn.Game.Screens;
+
+namespace Veskarn.Game.Player;
+
+/// <summary>The backend half of the player state: sending keys, reading the whole record and applying it.</summary>
+public sealed partial class UserData
+{
+    public const string UpdateFailedPrefix = "Failed to update user data: ";
+
+    /// <summary>The first-login gift: coins, essence and the reward id, as the gift popup reads them.</summary>
+    public static readonly string[] FirstRewardArgs = ["2000", "5", PlayerKeys.FirstReward];
+
+    /// <summary>Sends one key while logged in; a failure is only logged (the device copy and memory keep the value).</summary>
+    public void UpdateUserData(string key, string value)
+    {
+        if (GameBackend.Client is not { IsLoggedIn: true } client)
+        {
+            return;
+        }
+
+        client.Send(new UpdatePlayerRecordRequest(key, value), null, LogUpdateFailure);
+    }
+
+    /// <summary>Sends the eleven saved parts in one request while logged in; writes no device keys.</summary>
+    public void UpdateAllUserData()
+    {
+        if (GameBackend.Client is not { IsLoggedIn: true } client)
+        {
+            return;
+        }
+
+        var values = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [PlayerKeys.OfferingHistory] = Json(offeringHistory, PlayerRecordJsonContext.Default.OfferingHistory),
+            [PlayerKeys.Coins] = Text(coins),
+            [PlayerKeys.Essence] = Text(essenceCurrency),
+            [PlayerKeys.CaughtMonsters] = Json(caughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList),
+            [PlayerKeys.RodData] = Json(rodList, PlayerRecordJsonContext.Default.RodList),
+            [PlayerKeys.ReelData] = Json(reelList, PlayerRecordJsonContext.Default.ReelList),
+            [PlayerKeys.GrimoireData] = Json(grimoireList, PlayerRecordJsonContext.Default.GrimoireList),
+            [PlayerKeys.ChairData] = Json(chairList, PlayerRecordJsonContext.Default.ChairList),
+            [PlayerKeys.BloodVials] = Text(bloodVials),
+            [PlayerKeys.HasSeenMonsters] = Json(hasSeenMonsterList, PlayerRecordJsonContext.Default.HasSeenMonsterList),
+            [PlayerKeys.RewardedList] = Json(rewardedCodeList, PlayerRecordJsonContext.Default.UsedRewardList),
+        };
+        client.Send(new UpdatePlayerRecordRequest(values), null, LogUpdateFailure);
+    }
+
+    /// <summary>Asks for the whole record; the reply replaces the device values it carries.</summary>
+    public void RequestData()
+    {
+        if (GameBackend.Client is not { } client)
+        {
+            AuthManager.Log?.Error(UpdateFailedPrefix + "No backend service is configured.");
+            return;
+        }
+
+        client.Send(new GetPlayerRecordRequest(), ApplyCloudRecord, LogUpdateFailure);
+    }
+
+    /// <summary>Applies a record reply in the fixed order, then decides when the first-login gift is checked.</summary>
+    public void ApplyCloudRecord(IReadOnlyDictionary<string, string> record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (record.TryGetValue(PlayerKeys.Name, out var name))
+        {
+            playerName = name;
+        }
+
+        ReadCloudInt(record, PlayerKeys.Level, ref playerLevel);
+        ReadCloudInt(record, PlayerKeys.Coins, ref coins);
+        ReadCloudInt(record, PlayerKeys.PurchasedFollowersAmt, ref purchasedFollowersAmt);
+        ReadCloudInt(record, PlayerKeys.BasicKillAmt, ref purchasedBasicKillAmt);
+        ReadCloudInt(record, PlayerKeys.MegaKillAmt, ref purchasedMegaKillAmt);
+        ReadCloudInt(record, PlayerKeys.Essence, ref essenceCurrency);
+        ReadCloudInt(record, PlayerKeys.BloodVials, ref bloodVials);
+
+        if (ReadCloud(record, PlayerKeys.CaughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList) is { } caught)
+        {
+            caughtMonsters = new CaughtMonstersList { caughtMonsters = [.. caught.caughtMonsters ?? []] };
+        }
+
+        if (ReadCloud(record, PlayerKeys.RodData, PlayerRecordJsonContext.Default.RodList) is { } rods)
+        {
+            rodList = new RodList { rods = [.. rods.rods ?? []] };
+        }
+
+        if (ReadCloud(record, PlayerKeys.ReelData, PlayerRecordJsonContext.Default.ReelList) is { } reels)
+        {
+            reelList = new ReelList { reels = [.. reels.reels ?? []] };
+        }
+
+        if (ReadCloud(record, PlayerKeys.GrimoireData, PlayerRecordJsonContext.Default.GrimoireList) is { } grimoires)
+        {
+            grimoireList = new GrimoireList { grimoires = [.. grimoires.grimoires ?? []] };
+        }
+
+        if (ReadCloud(record, PlayerKeys.HasSeenMonsters, PlayerRecordJsonContext.Default.HasSeenMonsterList) is { } seen)
+        {
+            hasSeenMonsterList = new HasSeenMonsterList { hasSeenMonsterNames = [.. seen.hasSeenMonsterNames ?? []] };
+        }
+
+        if (ReadCloud(record, PlayerKeys.ChairData, PlayerRecordJsonContext.Default.ChairList) is { } chairs)
+        {
+            chairList = new ChairList { chairs = [.. chairs.chairs ?? []] };
+        }
+
+        if (ReadCloud(record, PlayerKeys.RewardedList, PlayerRecordJsonContext.Default.UsedRewardList) is { } rewarded)
+        {
+            rewardedCodeList = new UsedRewardList { usedRewardIds = [.. rewarded.usedRewardIds ?? []] };
+        }
+
+        var manager = UIScreenManager.Instance;
+        if (manager?.GetCurrentScreen() is LoginUIScreen login)
+        {
+            AuthManager.RaiseLoginSuccessful();
+            login.OnClose = CheckFirstReward;
+        }
+        else
+        {
+            CheckFirstReward();
+        }
+    }
+
+    /// <summary>Offers the first-login gift once per account.</summary>
+    public void CheckFirstReward()
+    {
+        if (rewardedCodeList.usedRewardIds.Contains(PlayerKeys.FirstReward))
+        {
+            return;
+        }
+
+        UIScreenManager.Instance?.PushScreen<AlertGiftUIScreen>([.. FirstRewardArgs]);
+    }
+
+    internal static string Json<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
+
+    /// <summary>The integer rule of saved numbers: text that is not an integer reads as 0.</summary>
+    internal static int ParseInt(string? text, string key)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        AuthManager.Log?.Warning($"The saved value of {key} is not a whole number; it reads as 0.");
+        return 0;
+    }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void LogUpdateFailure(BackendError error) => AuthManager.Log?.Error(UpdateFailedPrefix + error.Message);
+
+    private static void ReadCloudInt(IReadOnlyDictionary<string, string> record, string key, ref int field)
+    {
+        if (record.TryGetValue(key, out var text))
+        {
+            field = ParseInt(text, key);
+        }
+    }
+
+    private static T? ReadCloud<T>(IReadOnlyDictionary<string, string> record, string key, JsonTypeInfo<T> type) where T : class =>
+        record.TryGetValue(key, out var json) ? Parse(json, key, type, "backend record") : null;
+
+    private static T? ReadLocal<T>(string key, JsonTypeInfo<T> type) where T : class =>
+        AuthManager.Settings is { } settings && settings.HasKey(key) ? Parse(settings.GetString(key), key, type, "device copy") : null;
+
+    private static void ReadLocalInt(string key, ref int field)
+    {
+        if (AuthManager.Settings is { } settings && settings.HasKey(key))
+        {
+            field = settings.GetInt(key, 0);
+        }
+    }
+
+    private static T? Parse<T>(string json, string key, JsonTypeInfo<T> type, string where) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(json, type);
+        }
+        catch (JsonException e)
+        {
+            AuthManager.Log?.Error($"The {where} value of {key} is not readable JSON ({e.Message}); the list is kept as it was.");
+            return null;
+        }
+    }
+}
