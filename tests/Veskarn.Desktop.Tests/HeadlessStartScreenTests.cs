@@ -20,6 +20,8 @@ public sealed class HeadlessStartScreenTests
             {
                 LanguageScreen.Choose(world, "English");
                 world.Settings.SetInt(Veskarn.Game.Localization.DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+                world.Settings.SetInt(Veskarn.Game.Scenes.LoginScreens.LoginHasSeenKey, 1);
+                world.Settings.SetInt(Veskarn.Game.Player.LoginUIScreen.continue_guest_key, 1);
             },
         });
 

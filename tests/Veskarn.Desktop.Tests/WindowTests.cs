@@ -36,6 +36,8 @@ public sealed class WindowTests : IDisposable
         var log = new Veskarn.Engine.Logging.GameLog();
         using var settings = Veskarn.Engine.Storage.SettingsStore.Open(data, log);
         settings.SetInt(Veskarn.Game.Localization.DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+        settings.SetInt(Veskarn.Game.Scenes.LoginScreens.LoginHasSeenKey, 1);
+        settings.SetInt(Veskarn.Game.Player.LoginUIScreen.continue_guest_key, 1);
         return data;
     }
 

@@ -122,4 +122,85 @@ public static class LocalizationKeys
 
     /// <summary>The settings screen's control that closes it.</summary>
     public const string SettingsClose = "SETTINGS_CLOSE";
+
+    /// <summary>The login screen's first page: what an account is for.</summary>
+    public const string LoginMainLine = "LOGIN_MAIN_LINE";
+
+    /// <summary>The control that opens the login page or sends the login.</summary>
+    public const string LoginLogIn = "LOGIN_LOG_IN";
+
+    /// <summary>The control that opens or sends the account creation.</summary>
+    public const string LoginCreate = "LOGIN_CREATE";
+
+    /// <summary>The control that plays without an account, and the guest alert's title.</summary>
+    public const string LoginGuest = "LOGIN_GUEST";
+
+    /// <summary>The user name field's hint.</summary>
+    public const string LoginUserName = "LOGIN_USER_NAME";
+
+    /// <summary>The password field's hint.</summary>
+    public const string LoginPassword = "LOGIN_PASSWORD";
+
+    /// <summary>The e-mail field's hint.</summary>
+    public const string LoginEmail = "LOGIN_EMAIL";
+
+    /// <summary>The control that opens the password recovery, and its popup's title.</summary>
+    public const string LoginForgot = "LOGIN_FORGOT";
+
+    /// <summary>The password recovery's line.</summary>
+    public const string LoginForgotLine = "LOGIN_FORGOT_LINE";
+
+    /// <summary>The control that sends the recovery e-mail.</summary>
+    public const string LoginSend = "LOGIN_SEND";
+
+    /// <summary>The control that goes back a page of the login screen.</summary>
+    public const string LoginBack = "LOGIN_BACK";
+
+    /// <summary>What guest play means.</summary>
+    public const string LoginGuestLine = "LOGIN_GUEST_LINE";
+
+    /// <summary>The line of a successful login.</summary>
+    public const string LoginSuccess = "LOGIN_SUCCESS";
+
+    /// <summary>The control that goes on into the game after a login.</summary>
+    public const string LoginContinue = "LOGIN_CONTINUE";
+
+    /// <summary>The title of a failed login; the service's message follows.</summary>
+    public const string LoginFailed = "LOGIN_FAILED";
+
+    /// <summary>The line of a created account.</summary>
+    public const string LoginRegisterSuccess = "LOGIN_REGISTER_SUCCESS";
+
+    /// <summary>The title of a failed registration; the service's message follows.</summary>
+    public const string LoginRegisterFailed = "LOGIN_REGISTER_FAILED";
+
+    /// <summary>The gift alert's title.</summary>
+    public const string GiftTitle = "GIFT_TITLE";
+
+    /// <summary>The gift alert's line.</summary>
+    public const string GiftLine = "GIFT_LINE";
+
+    /// <summary>The update alert's title.</summary>
+    public const string UpdateTitle = "UPDATE_TITLE";
+
+    /// <summary>The update alert's line.</summary>
+    public const string UpdateLine = "UPDATE_LINE";
+
+    /// <summary>The control that opens the store page for the update.</summary>
+    public const string UpdateButton = "UPDATE_BUTTON";
+
+    /// <summary>The data-deletion popup's title.</summary>
+    public const string DeleteTitle = "DELETE_TITLE";
+
+    /// <summary>The data-deletion popup's question.</summary>
+    public const string DeleteLine = "DELETE_LINE";
+
+    /// <summary>The line once the deletion was requested.</summary>
+    public const string DeleteSuccess = "DELETE_SUCCESS";
+
+    /// <summary>The line when the deletion request failed.</summary>
+    public const string DeleteFailed = "DELETE_FAILED";
+
+    /// <summary>The control that requests the deletion.</summary>
+    public const string DeleteConfirm = "DELETE_CONFIRM";
 }

@@ -62,7 +62,8 @@ public sealed class LoginUIScreen : UIScreen
         SetText(username, rememberedName);
         LogPlatformUser();
         origAuthenticated = World.GameServices.IsLocalUserAuthenticated;
-        if (rememberedName.Length > 0 && rememberedPassword.Length > 0)
+        // The game scene holds a login screen too: a run that is already logged in does not log in again.
+        if (rememberedName.Length > 0 && rememberedPassword.Length > 0 && Auth is not { IsLoggedIn: true })
         {
             OnLogin();
         }

@@ -38,8 +38,10 @@ public sealed class FirstSceneSetup : SceneSetup
         var menu = start.Frame("Menu", new Vector2(0.5f, 0.72f), new Vector2(440f, 300f));
         start.Column(menu.Node);
         var play = start.Node.AddComponent<UIScreenHelper>();
-        play.args = [GameSceneName];
-        start.Button("PlayButton", "Play", () => play.ChangeScreen(nameof(SceneLoaderUIScreen)), menu.Node)
+        LoginUIScreen? loginScreen = null;
+
+        // Playing goes through the login screen's rule: logged in or a guest loads, anyone else logs in first.
+        start.Button("PlayButton", "Play", () => loginScreen?.LoadMainScene(), menu.Node)
             .Localized(LocalizationKeys.StartPlay);
         start.Button("LinkButton", "Links", start.Screen.OpenLinktree, menu.Node).Localized(LocalizationKeys.StartLinks);
         start.Button("QuitButton", "Quit", play.ExitApplication, menu.Node).Localized(LocalizationKeys.StartQuit);
@@ -47,10 +49,9 @@ public sealed class FirstSceneSetup : SceneSetup
             .At(new Vector2(1f, 1f), new Vector2(300f, 40f), new Vector2(-24f, -16f))
             .Localized(LocalizationKeys.StartVersion);
 
-        var login = ScreenBuilder<LoginUIScreen>.Create(root, "LoginScreen").AutoFade();
-        login.Backdrop(SceneArt.Backdrop);
-        login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.2f))
-            .Localized(LocalizationKeys.LoginTitle);
+        scene.CreateRoot("AuthManager").AddComponent<AuthManager>();
+        loginScreen = LoginScreens.BuildLogin(root);
+        LoginScreens.BuildAlerts(root, withLoginPopups: true);
 
         var loading = ScreenBuilder<SceneLoaderUIScreen>.Create(root, "LoadingScreen").AutoFade();
         loading.Backdrop(SceneArt.Backdrop);
@@ -71,7 +72,7 @@ public sealed class FirstSceneSetup : SceneSetup
         SoundSetup.BuildManager(scene);
         var popups = scene.CreateRoot("StartupPopups").AddComponent<StartupPopupManager>();
         popups.usePopScreen = true;
-        popups.InitialScreenOrder = [language, tutorial];
+        popups.InitialScreenOrder = [language, tutorial, loginScreen];
         yield return 1f;
     }
 }

@@ -6,6 +6,7 @@ using Veskarn.Game.Cult;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Quests;
+using Veskarn.Game.Player;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Summoning;
 
@@ -66,6 +67,9 @@ public sealed class GameSceneSetup : SceneSetup
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);
+        LoginScreens.BuildLogin(root);
+        LoginScreens.BuildAlerts(root, withLoginPopups: false);
+        LoginScreens.BuildDataDelete(root);
         ScreenBuilder<HudUIScreen>.Create(root, "HudScreen");
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);

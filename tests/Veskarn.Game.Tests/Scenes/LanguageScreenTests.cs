@@ -37,11 +37,11 @@ public sealed class LanguageScreenTests
                 Assert.Equal(1, host.Settings.GetInt(LanguageScreen.HasSeenKey, 0));
                 Assert.Equal(Tables.Localize(Language.Japanese, LocalizationKeys.LanguageTitle), host.World.FindNode(LanguageScreen.NodeName)!.FindInTree("Title")!.GetComponent<Label>()!.Text);
 
-                // The next first-run popup is the alchemist's tutorial; closing it leaves the title.
+                // The next first-run popup is the alchemist's tutorial; closing it brings the login screen.
                 Assert.True(host.Tap(LanguageScreen.ContinueButtonName));
                 host.RunUntil(() => manager.GetCurrentScreen() is DialogAlchemistTutUIScreen { ScreenState: ScreenState.Active }, 240, "the tutorial");
                 Assert.True(host.Tap(DialogScreens.CloseButtonName));
-                host.RunUntil(() => manager.GetScreens() is [StartScreenUIScreen { ScreenState: ScreenState.Active }], 240, "the title screen alone");
+                host.RunUntil(() => manager.GetCurrentScreen() is Veskarn.Game.Player.LoginUIScreen { ScreenState: ScreenState.Active }, 240, "the login screen");
             }
 
             using (var again = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions { DataFolder = folder }))

@@ -11,7 +11,7 @@ internal static class SceneStart
     public static HeadlessHost FirstRun() => new(new VeskarnGame());
 
     /// <summary>
-    /// A returning player: the language was chosen and the alchemist's tutorial seen before, so no
+    /// A returning guest: the language was chosen and the alchemist's tutorial and the login seen before, so no
     /// first-run popup covers the title.
     /// </summary>
     public static HeadlessHost LanguageChosen(string language = "English") =>
@@ -21,6 +21,8 @@ internal static class SceneStart
     {
         LanguageScreen.Choose(world, language);
         world.Settings.SetInt(DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+        world.Settings.SetInt(Veskarn.Game.Scenes.LoginScreens.LoginHasSeenKey, 1);
+        world.Settings.SetInt(Veskarn.Game.Player.LoginUIScreen.continue_guest_key, 1);
     }
 
     /// <summary>Plays from the title screen into the hallway.</summary>
