@@ -22,6 +22,7 @@ public sealed class DesktopHost : GameHost
 
     private readonly DesktopOptions options;
     private readonly DataFolderLock folderLock;
+    private Veskarn.Backend.Client.BackendClient? backendClient;
     private readonly SettingsStore settings;
     private readonly GameLog log;
     private volatile bool stopRequested;
@@ -41,6 +42,9 @@ public sealed class DesktopHost : GameHost
     public string DataFolder { get; }
 
     public CredentialStore Credentials { get; }
+
+    /// <summary>The backend service the game talks to (the embedded one or --backend); null plays offline.</summary>
+    public Uri? BackendAddress { get; set; }
 
     /// <summary>Asks the loop to end after the current frame. Any thread (signal handlers).</summary>
     public void RequestStop() => stopRequested = true;
@@ -63,6 +67,7 @@ public sealed class DesktopHost : GameHost
         {
             SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(world.MainThread));
             window?.Attach(world);
+            ConnectBackend(world);
 
             // A sound card only with a window; headless runs keep the silent device, which keeps time the same way.
             if (window is not null)
@@ -108,7 +113,34 @@ public sealed class DesktopHost : GameHost
 
         log.Info($"Stopped after {frames} frames.");
         audio?.Dispose();
+        if (backendClient is not null)
+        {
+            // Off the main thread: the game's synchronization context is not drained any more.
+            Task.Run(() => backendClient.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        }
         return 0;
+    }
+
+    private void ConnectBackend(Veskarn.Engine.Core.World world)
+    {
+        if (BackendAddress is not { } address)
+        {
+            return;
+        }
+
+        try
+        {
+            backendClient = new Veskarn.Backend.Client.BackendClient(new Veskarn.Backend.Client.BackendClientOptions
+            {
+                BaseAddress = address,
+                PostToMainThread = world.MainThread.Post,
+            });
+            Veskarn.Game.Player.GameBackend.Client = backendClient;
+        }
+        catch (Exception e) when (e is Veskarn.Backend.Client.InsecureBackendAddressException or ArgumentException)
+        {
+            log.Error($"The backend address cannot be used ({e.Message}); playing offline.");
+        }
     }
 
     // The command line's captures and taps that fall on this frame (numbered from 1).

@@ -16,6 +16,8 @@ public sealed record DesktopOptions
           --tap N=NAME         tap the widget named NAME at frame N, as a player would (repeatable)
           --language NAME      play in that language (a name such as Japanese, or a code such as ja);
                                counts as the player's choice, so the language screen is not shown
+          --backend URL        use the backend service at URL (https, or http on loopback) instead of
+                               starting one in the game on 127.0.0.1 with its SQLite file in the data folder
           --help               show this text
         """;
 
@@ -28,6 +30,9 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The backend service to use; null starts the embedded one.</summary>
+    public Uri? Backend { get; init; }
 
     /// <summary>The language to play in, by name or code; null keeps the player's stored choice.</summary>
     public string? Language { get; init; }
@@ -66,6 +71,7 @@ public sealed record DesktopOptions
                 "--capture" => options with { Captures = [.. options.Captures, ParseAt(args[i], Value(), Path.GetFullPath)] },
                 "--tap" => options with { Taps = [.. options.Taps, ParseAt(args[i], Value(), n => n)] },
                 "--language" => options with { Language = Value() },
+                "--backend" => options with { Backend = ParseBackend(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new FormatException($"Unknown option {args[i]}."),
             };
@@ -92,6 +98,11 @@ public sealed record DesktopOptions
             : throw new FormatException($"{option} needs a positive frame number before '=', not '{text}'.");
         return (frame, value(text[(split + 1)..]));
     }
+
+    private static Uri ParseBackend(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            ? uri
+            : throw new FormatException($"--backend needs an http or https address, not '{text}'.");
 
     private static int ParseFrames(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0

@@ -35,21 +35,44 @@ catch (DataFolderLockedException e)
     return 3;
 }
 
-using (host)
+Veskarn.Backend.Hosting.BackendHost? embedded = null;
+if (options.Backend is { } remote)
 {
-    RaylibWindow? window = null;
-    if (!options.Headless)
+    host.BackendAddress = remote;
+}
+else
+{
+    embedded = await EmbeddedBackend.TryStartAsync(host.DataFolder, log);
+    host.BackendAddress = embedded?.BaseAddress;
+}
+
+try
+{
+    using (host)
     {
-        window = RaylibWindow.TryOpen(log, out var error);
-        if (window is null)
+        RaylibWindow? window = null;
+        if (!options.Headless)
         {
-            Console.Error.WriteLine(error);
-            return 1;
+            window = RaylibWindow.TryOpen(log, out var error);
+            if (window is null)
+            {
+                Console.Error.WriteLine(error);
+                return 1;
+            }
+        }
+
+        using (window)
+        {
+            return host.Run(window);
         }
     }
-
-    using (window)
+}
+finally
+{
+    if (embedded is not null)
     {
-        return host.Run(window);
+        // The game's main-thread context is no longer drained: stop without coming back to it.
+        SynchronizationContext.SetSynchronizationContext(null);
+        await embedded.StopAsync().ConfigureAwait(false);
     }
 }
