@@ -27,11 +27,15 @@ public static class LoginScreens
         var login = ScreenBuilder<LoginUIScreen>.Create(uiRoot, LoginScreenName).AutoFade();
         var screen = login.Screen;
         login.Backdrop(SceneArt.Backdrop);
-        login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.12f))
+        login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), new Vector2(900f, 72f), new Vector2(0f, 44f))
             .Localized(LocalizationKeys.LoginTitle);
         var board = login.Frame("Board", new Vector2(0.5f, 0.56f), boardSize);
 
         screen.mainPage = Panel(login, board.Node, "MainPage", LocalizationKeys.LoginMainLine);
+        var sigil = ScreenBuilder<LoginUIScreen>.Widget("Sigil", screen.mainPage)
+            .Place(new Vector2(0.5f, 0.5f), new Vector2(190f, 190f), new Vector2(0f, 10f)).Node.AddComponent<Image>();
+        sigil.PictureId = DialogScreens.AlertPortrait;
+        sigil.RaycastTarget = false;
         Buttons(login, screen.mainPage,
             ("LoginOpenButton", LocalizationKeys.LoginLogIn, screen.BackToMainPage),
             ("LoginCreateOpenButton", LocalizationKeys.LoginCreate, screen.OnCreatePanel),
@@ -141,7 +145,9 @@ public static class LoginScreens
         var panel = ScreenBuilder<LoginUIScreen>.Widget(name, board).Stretch().Node;
         if (lineKey is not null)
         {
-            login.Label("Line", string.Empty, 26f, panel).At(new Vector2(0.5f, 0f), new Vector2(680f, 90f), new Vector2(0f, 70f)).Localized(lineKey);
+            // Long lines break to the board's width in every script.
+            login.Label("Line", string.Empty, 26f, panel).At(new Vector2(0.5f, 0f), new Vector2(680f, 90f), new Vector2(0f, 70f)).Localized(lineKey)
+                .Node.AddComponent<DialogTextWrap>();
         }
 
         panel.SetActive(false);
