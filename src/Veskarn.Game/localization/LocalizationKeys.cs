@@ -203,4 +203,7 @@ public static class LocalizationKeys
 
     /// <summary>The control that requests the deletion.</summary>
     public const string DeleteConfirm = "DELETE_CONFIRM";
+
+    /// <summary>The settings screen's control that opens the request to delete the player's account.</summary>
+    public const string SettingsDeleteAccount = "SETTINGS_DELETE_ACCOUNT";
 }

@@ -16,7 +16,7 @@ internal static class SettingsScreen
     public const string SoundValueName = "SoundValue";
     public const string MusicValueName = "MusicValue";
 
-    private static readonly Vector2 boardSize = new(720f, 470f);
+    private static readonly Vector2 boardSize = new(720f, 540f);
 
     public static UISettings Build(Node uiRoot)
     {
@@ -37,6 +37,10 @@ internal static class SettingsScreen
         popup.Button("DeleteDataButton", "Delete my data", screen.DeleteDataButton_Clicked, board.Node)
             .At(new Vector2(1f, 0f), new Vector2(310f, 56f), new Vector2(-40f, 290f))
             .Localized(LocalizationKeys.SettingsDeleteData);
+        var navigation = popup.Node.AddComponent<Screens.UIScreenHelper>();
+        popup.Button("DeleteAccountButton", "Delete my account", () => navigation.PushScreen(nameof(Player.DataDeleteUIScreen)), board.Node)
+            .At(new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 364f))
+            .Localized(LocalizationKeys.SettingsDeleteAccount);
         popup.Button("SettingsCloseButton", "Close", screen.ExitScreen, board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -28f))
             .Localized(LocalizationKeys.SettingsClose);

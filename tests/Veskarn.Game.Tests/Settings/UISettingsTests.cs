@@ -2,6 +2,7 @@ using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.Configuration;
 using Veskarn.Game.Localization;
+using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Sound;
@@ -77,5 +78,25 @@ public sealed class UISettingsTests
         Assert.True(host.Tap("DeleteDataButton"));
 
         Assert.Equal([BuildSettings.Current.PrivacyPageUrl, BuildSettings.Current.DeleteDataPageUrl], host.Links.Opened);
+    }
+
+    [Fact]
+    public void Deleting_the_account_from_the_settings_forgets_the_remembered_login_and_returns_to_the_login_screen()
+    {
+        var (host, _) = Open(0.6f, 0.6f);
+        using var _ = host;
+        host.World.Credentials!.Set(LoginUIScreen.email_cred_key, "acolyte");
+        host.World.Credentials!.Set(LoginUIScreen.password_cred_key, "hunter22");
+        var manager = UIScreenManager.Instance!;
+
+        Assert.True(host.Tap("DeleteAccountButton"));
+        host.RunUntil(() => manager.GetCurrentScreen() is DataDeleteUIScreen { ScreenState: ScreenState.Active }, 120, "the deletion popup");
+        Assert.True(host.Tap("DeleteConfirmButton"));
+        host.RunUntil(() => manager.GetCurrentScreen() is LoginUIScreen { ScreenState: ScreenState.Active }, 240, "the login screen");
+
+        Assert.False(host.World.Credentials!.TryGet(LoginUIScreen.email_cred_key, out var rememberedName), rememberedName);
+        Assert.False(host.World.Credentials!.TryGet(LoginUIScreen.password_cred_key, out var rememberedPassword), "the password is still remembered");
+        Assert.Empty(rememberedPassword);
+        Assert.Empty(host.Links.Opened); // a guest has no account to ask about
     }
 }
