@@ -75,4 +75,31 @@ public sealed class RecordingRendererTests
         sprite.SortingOrder = order;
         return sprite;
     }
+
+    [Fact]
+    public void A_caption_wider_than_its_rect_is_set_smaller_down_to_a_floor_and_one_that_fits_keeps_its_size()
+    {
+        using var host = TestGame.Host(scene =>
+        {
+            var root = scene.CreateRoot("UIRoot");
+            root.AddComponent<Canvas>();
+            foreach (var (name, text, width) in new[] { ("Fits", "Play", 300f), ("Long", new string('m', 25), 300f), ("Huge", new string('m', 400), 300f) })
+            {
+                var label = UiStage.Widget(root, name, new Vector2(0.5f, 0.5f), new Vector2(width, 40)).Node.AddComponent<Label>();
+                label.Text = text;
+                label.FontSize = 28f;
+            }
+        });
+        var recorder = new RecordingRenderer();
+        host.World.Renderer = recorder;
+
+        host.Step();
+
+        var sizes = recorder.Last!.Ui.ToDictionary(c => c.Name, c => c.FontSize);
+        var layout = Display.Of(host.World).Text;
+        Assert.Equal(28f, sizes["Fits"]);
+        Assert.InRange(sizes["Long"], 28f * 0.6f, 27.9f);
+        Assert.True(layout.Measure(new string('m', 25), sizes["Long"]).X <= 300.5f, "the shrunk caption still spills out");
+        Assert.Equal(28f * 0.6f, sizes["Huge"], 3);
+    }
 }
