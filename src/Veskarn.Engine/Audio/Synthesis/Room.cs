@@ -14,7 +14,7 @@ internal sealed class Room : ISampleProcessor
     private readonly float damping;
     private readonly float mix;
 
-    public Room(ReverbSpec spec, int sampleRate)
+    public Room(ReverbSettings settings, int sampleRate)
     {
         var scale = sampleRate / 44100f;
         combs = [.. combLengths.Select(l => new float[Math.Max(1, (int)(l * scale))])];
@@ -22,9 +22,9 @@ internal sealed class Room : ISampleProcessor
         combAt = new int[combs.Length];
         allPasses = [.. allPassLengths.Select(l => new float[Math.Max(1, (int)(l * scale))])];
         allPassAt = new int[allPasses.Length];
-        feedback = Math.Clamp(spec.Decay, 0f, 0.98f);
-        damping = Math.Clamp(spec.Damping, 0f, 1f);
-        mix = Math.Clamp(spec.Mix, 0f, 1f);
+        feedback = Math.Clamp(settings.Decay, 0f, 0.98f);
+        damping = Math.Clamp(settings.Damping, 0f, 1f);
+        mix = Math.Clamp(settings.Mix, 0f, 1f);
     }
 
     public float Process(float input, int index)

@@ -41,10 +41,10 @@ public sealed class SoundLayer
 
     public float Gain { get; set; } = 0.3f;
 
-    public EnvelopeSpec? Envelope { get; set; }
+    public EnvelopeSettings? Envelope { get; set; }
 
-    public FilterSpec? Filter { get; set; }
+    public FilterSettings? Filter { get; set; }
 
     /// <summary>A slow swell of the layer's loudness.</summary>
-    public ModulationSpec? Tremolo { get; set; }
+    public ModulationSettings? Tremolo { get; set; }
 }

@@ -20,7 +20,7 @@ public sealed class SoundRecipe
 
     public List<SoundLayer> Layers { get; set; } = [];
 
-    public DelaySpec? Delay { get; set; }
+    public DelaySettings? Delay { get; set; }
 
-    public ReverbSpec? Reverb { get; set; }
+    public ReverbSettings? Reverb { get; set; }
 }

@@ -28,11 +28,11 @@ public static class SoundSynthesizer
         var mix = new float[total];
         var layer = new float[total];
         var random = new NoiseSource(recipe.Seed);
-        foreach (var spec in recipe.Layers)
+        foreach (var settings in recipe.Layers)
         {
             Array.Clear(layer);
-            RenderLayer(spec, recipe, sampleRate, layer, random);
-            if (spec.Filter is { } filter)
+            RenderLayer(settings, recipe, sampleRate, layer, random);
+            if (settings.Filter is { } filter)
             {
                 Run(layer, recipe.Loop, new StateVariableFilter(filter.Type, filter.Q, sampleRate, CutoffCurve(filter, recipe, sampleRate, total)));
             }
@@ -57,52 +57,52 @@ public static class SoundSynthesizer
         return mix;
     }
 
-    private static void RenderLayer(SoundLayer spec, SoundRecipe recipe, int rate, float[] buffer, NoiseSource random)
+    private static void RenderLayer(SoundLayer settings, SoundRecipe recipe, int rate, float[] buffer, NoiseSource random)
     {
         var seconds = (float)buffer.Length / rate;
-        var held = spec.Length <= 0f && spec.Every <= 0f;
-        var noteLength = spec.Length > 0f ? spec.Length : seconds - spec.Start;
-        var envelope = spec.Envelope ?? new EnvelopeSpec();
+        var held = settings.Length <= 0f && settings.Every <= 0f;
+        var noteLength = settings.Length > 0f ? settings.Length : seconds - settings.Start;
+        var envelope = settings.Envelope ?? new EnvelopeSettings();
         var tail = held ? 0f : envelope.Release * 6f;
         var span = Math.Min(buffer.Length, (int)((noteLength + tail) * rate));
 
         var starts = new List<float>();
-        if (spec.Every > 0f)
+        if (settings.Every > 0f)
         {
-            var period = spec.Every;
+            var period = settings.Every;
             if (recipe.Loop)
             {
-                period = seconds / Math.Max(1, (int)Math.Round(seconds / spec.Every));
+                period = seconds / Math.Max(1, (int)Math.Round(seconds / settings.Every));
             }
 
-            for (var t = spec.Start; t < seconds - 1e-4f; t += period)
+            for (var t = settings.Start; t < seconds - 1e-4f; t += period)
             {
                 starts.Add(t);
             }
         }
         else
         {
-            starts.Add(spec.Start);
+            starts.Add(settings.Start);
         }
 
         for (var e = 0; e < starts.Count; e++)
         {
             var offset = (int)Math.Round(starts[e] * rate);
-            var notes = spec.Sequence && spec.Notes.Count > 0 ? [spec.Notes[e % spec.Notes.Count]] : spec.Notes;
-            if (spec.Source == "noise")
+            var notes = settings.Sequence && settings.Notes.Count > 0 ? [settings.Notes[e % settings.Notes.Count]] : settings.Notes;
+            if (settings.Source == "noise")
             {
-                RenderNoise(spec, envelope, held, noteLength, rate, buffer, offset, span, random, recipe.Loop);
+                RenderNoise(settings, envelope, held, noteLength, rate, buffer, offset, span, random, recipe.Loop);
             }
             else
             {
                 foreach (var note in notes)
                 {
-                    RenderNote(spec, envelope, held, note, noteLength, rate, buffer, offset, span, recipe.Loop);
+                    RenderNote(settings, envelope, held, note, noteLength, rate, buffer, offset, span, recipe.Loop);
                 }
             }
         }
 
-        if (spec.Tremolo is { } tremolo && tremolo.Depth > 0f)
+        if (settings.Tremolo is { } tremolo && tremolo.Depth > 0f)
         {
             var lfo = Snap(tremolo.Rate, seconds, recipe.Loop);
             for (var i = 0; i < buffer.Length; i++)
@@ -113,19 +113,19 @@ public static class SoundSynthesizer
         }
     }
 
-    private static void RenderNote(SoundLayer spec, EnvelopeSpec envelope, bool held, float note, float length, int rate, float[] buffer, int offset, int span, bool loop)
+    private static void RenderNote(SoundLayer settings, EnvelopeSettings envelope, bool held, float note, float length, int rate, float[] buffer, int offset, int span, bool loop)
     {
         var seconds = (float)buffer.Length / rate;
-        var partials = spec.Partials.Count > 0 ? spec.Partials : [[1f, 1f]];
-        var voices = Math.Max(1, spec.Voices);
+        var partials = settings.Partials.Count > 0 ? settings.Partials : [[1f, 1f]];
+        var voices = Math.Max(1, settings.Voices);
         for (var v = 0; v < voices; v++)
         {
-            var cents = voices == 1 ? 0f : spec.Detune * ((2f * v / (voices - 1)) - 1f);
+            var cents = voices == 1 ? 0f : settings.Detune * ((2f * v / (voices - 1)) - 1f);
             var baseFrequency = note * MathF.Pow(2f, cents / 1200f);
             foreach (var partial in partials)
             {
                 var frequency = baseFrequency * partial[0];
-                if (frequency <= 0f || frequency * Math.Max(1f, spec.Glide) >= rate * 0.45f)
+                if (frequency <= 0f || frequency * Math.Max(1f, settings.Glide) >= rate * 0.45f)
                 {
                     continue;
                 }
@@ -136,24 +136,24 @@ public static class SoundSynthesizer
                     frequency = Snap(frequency, seconds, loop);
                 }
 
-                var amplitude = (partial.Length > 1 ? partial[1] : 1f) * spec.Gain / voices;
-                var damping = 1f + (spec.PartialDamping * Math.Max(0f, partial[0] - 1f));
+                var amplitude = (partial.Length > 1 ? partial[1] : 1f) * settings.Gain / voices;
+                var damping = 1f + (settings.PartialDamping * Math.Max(0f, partial[0] - 1f));
                 var phase = (v * 0.37) + (partial[0] * 0.11);
                 var limit = loop ? span : Math.Min(span, buffer.Length - offset);
                 for (var n = 0; n < limit; n++)
                 {
                     var t = (float)n / rate;
                     var level = held ? 1f : Level(envelope, t, length, damping);
-                    var glide = spec.Glide == 1f ? 1f : MathF.Pow(spec.Glide, Math.Min(1f, t / length));
+                    var glide = settings.Glide == 1f ? 1f : MathF.Pow(settings.Glide, Math.Min(1f, t / length));
                     phase += frequency * glide / rate;
                     phase -= Math.Floor(phase);
-                    buffer[(offset + n) % buffer.Length] += amplitude * level * Shape(spec.Wave, phase);
+                    buffer[(offset + n) % buffer.Length] += amplitude * level * Shape(settings.Wave, phase);
                 }
             }
         }
     }
 
-    private static void RenderNoise(SoundLayer spec, EnvelopeSpec envelope, bool held, float length, int rate, float[] buffer, int offset, int span, NoiseSource random, bool loop)
+    private static void RenderNoise(SoundLayer settings, EnvelopeSettings envelope, bool held, float length, int rate, float[] buffer, int offset, int span, NoiseSource random, bool loop)
     {
         var brown = 0f;
         for (var n = 0; n < span; n++)
@@ -161,7 +161,7 @@ public static class SoundSynthesizer
             var t = (float)n / rate;
             var level = held ? 1f : Level(envelope, t, length, 1f);
             var white = random.Next();
-            if (spec.Wave == "brown")
+            if (settings.Wave == "brown")
             {
                 // A leaky integral: deep rumble that still settles back to zero.
                 brown = (brown * 0.985f) + (white * 0.15f);
@@ -174,11 +174,11 @@ public static class SoundSynthesizer
                 break;
             }
 
-            buffer[index % buffer.Length] += spec.Gain * level * white;
+            buffer[index % buffer.Length] += settings.Gain * level * white;
         }
     }
 
-    private static float Level(EnvelopeSpec envelope, float t, float length, float damping)
+    private static float Level(EnvelopeSettings envelope, float t, float length, float damping)
     {
         float level;
         if (t < envelope.Attack)
@@ -212,7 +212,7 @@ public static class SoundSynthesizer
         };
     }
 
-    private static Func<int, float> CutoffCurve(FilterSpec filter, SoundRecipe recipe, int rate, int total)
+    private static Func<int, float> CutoffCurve(FilterSettings filter, SoundRecipe recipe, int rate, int total)
     {
         var seconds = (float)total / rate;
         var sway = Snap(filter.SwayRate, seconds, recipe.Loop);

@@ -1,7 +1,7 @@
 namespace Veskarn.Engine.Audio.Synthesis;
 
 /// <summary>A room: <see cref="Decay"/> is how much each pass through the room keeps (0..0.98), <see cref="Mix"/> how much of it is heard.</summary>
-public sealed class ReverbSpec
+public sealed class ReverbSettings
 {
     public float Decay { get; set; } = 0.8f;
 

@@ -1,7 +1,7 @@
 namespace Veskarn.Engine.Audio.Synthesis;
 
 /// <summary>A resonant filter on a layer; its cutoff may sway by <see cref="SwayOctaves"/> at <see cref="SwayRate"/> hertz, and in a sound that does not loop move to <see cref="CutoffEnd"/> over the whole sound.</summary>
-public sealed class FilterSpec
+public sealed class FilterSettings
 {
     /// <summary>"lowpass", "highpass" or "bandpass".</summary>
     public string Type { get; set; } = "lowpass";

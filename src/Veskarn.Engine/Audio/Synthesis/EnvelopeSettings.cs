@@ -1,7 +1,7 @@
 namespace Veskarn.Engine.Audio.Synthesis;
 
 /// <summary>A note's loudness: a linear rise over <see cref="Attack"/>, an exponential fall towards <see cref="Sustain"/> (time constant <see cref="Decay"/>), and after the note's length an exponential release.</summary>
-public sealed class EnvelopeSpec
+public sealed class EnvelopeSettings
 {
     public float Attack { get; set; } = 0.01f;
 

@@ -1,7 +1,7 @@
 namespace Veskarn.Engine.Audio.Synthesis;
 
 /// <summary>A sine modulation: <see cref="Rate"/> hertz, <see cref="Depth"/> 0..1 of the level taken away at its lowest.</summary>
-public sealed class ModulationSpec
+public sealed class ModulationSettings
 {
     public float Rate { get; set; }
 

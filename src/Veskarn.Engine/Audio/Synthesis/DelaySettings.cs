@@ -1,7 +1,7 @@
 namespace Veskarn.Engine.Audio.Synthesis;
 
 /// <summary>An echo: the signal again after <see cref="Time"/> seconds, fed back by <see cref="Feedback"/>, mixed in by <see cref="Mix"/>.</summary>
-public sealed class DelaySpec
+public sealed class DelaySettings
 {
     public float Time { get; set; } = 0.3f;
 
