@@ -1,7 +1,6 @@
 using SkiaSharp;
 using Veskarn.Engine.Content;
 using Veskarn.Engine.Logging;
-using Veskarn.Engine.Rendering;
 
 namespace Veskarn.Authoring.Art;
 
@@ -53,7 +52,7 @@ public sealed class RenderArtSheetCommand : IAuthoringCommand
                 {
                     if (library.Rasterize(id, width, pictureHeight) is { } image)
                     {
-                        Draw(canvas, image, x, y);
+                        ArtSheet.Draw(canvas, image, x, y);
                     }
 
                     x += width + Gap;
@@ -63,12 +62,8 @@ public sealed class RenderArtSheetCommand : IAuthoringCommand
             }
         }
 
-        var file = options.File ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ContentFolder))!, "docs", "art-sheet.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        using (var png = sheet.Encode(SKEncodedImageFormat.Png, 100))
-        {
-            File.WriteAllBytes(file, png.ToArray());
-        }
+        var file = options.File ?? ArtSheet.DefaultFile(options, "art-sheet.png");
+        ArtSheet.Save(sheet, file);
 
         foreach (var fault in sink.Messages(LogLevel.Error))
         {
@@ -77,12 +72,5 @@ public sealed class RenderArtSheetCommand : IAuthoringCommand
 
         output.WriteLine($"Wrote {file}");
         return sink.Messages(LogLevel.Error).Any() ? 1 : 0;
-    }
-
-    private static void Draw(SKCanvas canvas, RgbaImage image, int x, int y)
-    {
-        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var picture = SKImage.FromPixelCopy(info, image.Pixels);
-        canvas.DrawImage(picture, x, y, SKSamplingOptions.Default);
     }
 }

@@ -97,12 +97,8 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
             }
         }
 
-        var file = options.File ?? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(options.ContentFolder))!, "docs", "contact-sheet.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        using (var png = sheet.Encode(SKEncodedImageFormat.Png, 100))
-        {
-            File.WriteAllBytes(file, png.ToArray());
-        }
+        var file = options.File ?? ArtSheet.DefaultFile(options, "contact-sheet.png");
+        ArtSheet.Save(sheet, file);
 
         var faults = registry.Faults.Select(f => f.Message).Concat(sink.Messages(LogLevel.Error)).Distinct().ToList();
         foreach (var fault in faults)
@@ -125,9 +121,7 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
 
         if (library.Rasterize(id, width, height) is { } image)
         {
-            var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            using var picture = SKImage.FromPixelCopy(info, image.Pixels);
-            canvas.DrawImage(picture, x, y, SKSamplingOptions.Default);
+            ArtSheet.Draw(canvas, image, x, y);
         }
     }
 }

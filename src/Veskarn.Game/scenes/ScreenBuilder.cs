@@ -77,12 +77,7 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     /// <summary>A bordered panel placed at <paramref name="anchor"/> of its parent.</summary>
     public Image Frame(string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Node? parent = null)
     {
-        var image = Widget(name, parent ?? Panel).Place(anchor, size, offset).Node.AddComponent<Image>();
-        image.Color = Palette.PanelFill;
-        image.OutlineColor = Palette.DimGold;
-        image.OutlineWidth = 2f;
-        image.CornerRadius = 14f;
-        return image;
+        return Bordered(Widget(name, parent ?? Panel).Place(anchor, size, offset).Node.AddComponent<Image>(), Palette.PanelFill, 14f);
     }
 
     /// <summary>A labelled button that runs <paramref name="onClick"/>; placed by the parent's layout group unless placed after.</summary>
@@ -145,21 +140,11 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     {
         var row = Widget(name, parent);
         row.SizeDelta = new Vector2(width, 76f);
-        var strip = row.Node.AddComponent<Image>();
-        strip.Color = Palette.ButtonFill;
-        strip.OutlineColor = Palette.DimGold;
-        strip.OutlineWidth = 2f;
-        strip.CornerRadius = 10f;
-        var icon = Widget("Icon", row.Node).Place(new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(12f, 0f)).Node.AddComponent<Image>();
-        icon.PictureId = iconPictureId;
-        icon.RaycastTarget = false;
+        var strip = Bordered(row.Node.AddComponent<Image>(), Palette.ButtonFill, 10f);
+        var icon = Icon(row.Node, iconPictureId, 56f, 12f);
         var title = RowText("Title", row.Node, 26f, Palette.Bone, new Vector2(80f, 8f), width - 220f, TextAlignment.Start);
         var detail = RowText("Detail", row.Node, 19f, Palette.Ash, new Vector2(80f, 42f), width - 220f, TextAlignment.Start);
-        var value = Widget("Value", row.Node).Place(new Vector2(1f, 0.5f), new Vector2(128f, 40f), new Vector2(-16f, 0f)).Node.AddComponent<Label>();
-        value.FontSize = 24f;
-        value.Color = Palette.Gold;
-        value.Bold = true;
-        value.Alignment = TextAlignment.End;
+        var value = GoldAmount("Value", row.Node, 128f, 16f);
         return new ListRowParts(strip, icon, title, detail, value);
     }
 
@@ -184,19 +169,9 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     {
         var pill = Widget(name, parent ?? Panel);
         pill.SizeDelta = new Vector2(190f, 48f);
-        var back = pill.Node.AddComponent<Image>();
-        back.Color = Palette.Soot;
-        back.OutlineColor = Palette.DimGold;
-        back.OutlineWidth = 2f;
-        back.CornerRadius = 24f;
-        var icon = Widget("Icon", pill.Node).Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(5f, 0f)).Node.AddComponent<Image>();
-        icon.PictureId = iconPictureId;
-        icon.RaycastTarget = false;
-        var amount = Widget("Amount", pill.Node).Place(new Vector2(1f, 0.5f), new Vector2(130f, 40f), new Vector2(-14f, 0f)).Node.AddComponent<Label>();
-        amount.FontSize = 24f;
-        amount.Bold = true;
-        amount.Color = Palette.Gold;
-        amount.Alignment = TextAlignment.End;
+        Bordered(pill.Node.AddComponent<Image>(), Palette.Soot, 24f);
+        Icon(pill.Node, iconPictureId, 40f, 5f);
+        var amount = GoldAmount("Amount", pill.Node, 130f, 14f);
         amount.Text = "0";
         return amount;
     }
@@ -209,6 +184,35 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         column.MainAlignment = LayoutAlignment.Center;
         column.CrossAlignment = LayoutAlignment.Center;
         return column;
+    }
+
+    private static Image Bordered(Image image, Engine.Rendering.Color fill, float cornerRadius)
+    {
+        image.Color = fill;
+        image.OutlineColor = Palette.DimGold;
+        image.OutlineWidth = 2f;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A square picture at the middle of the left edge that lets taps through.</summary>
+    private static Image Icon(Node parent, string? pictureId, float size, float inset)
+    {
+        var icon = Widget("Icon", parent).Place(new Vector2(0f, 0.5f), new Vector2(size, size), new Vector2(inset, 0f)).Node.AddComponent<Image>();
+        icon.PictureId = pictureId;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
+    /// <summary>A bold gold amount at the middle of the right edge, aligned to its end.</summary>
+    private static Label GoldAmount(string name, Node parent, float width, float inset)
+    {
+        var amount = Widget(name, parent).Place(new Vector2(1f, 0.5f), new Vector2(width, 40f), new Vector2(-inset, 0f)).Node.AddComponent<Label>();
+        amount.FontSize = 24f;
+        amount.Bold = true;
+        amount.Color = Palette.Gold;
+        amount.Alignment = TextAlignment.End;
+        return amount;
     }
 
     private static Label RowText(string name, Node row, float size, Engine.Rendering.Color color, Vector2 offset, float width, TextAlignment alignment)
