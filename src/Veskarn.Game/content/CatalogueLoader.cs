@@ -6,7 +6,7 @@ namespace Veskarn.Game.Content;
 
 /// <summary>
 /// Reads content/catalogue: templates.json (placeholder templates, registered first so the other files can
-/// name them), altars.json, symbols.json and equipment.json. Each file is checked whole: a malformed file,
+/// name them; a drawing of the same id comes first), altars.json, symbols.json and equipment.json. Each file is checked whole: a malformed file,
 /// an empty or repeated name, or a recipe naming a monster the catalogue lacks leaves that file out.
 /// </summary>
 internal static class CatalogueLoader
@@ -16,9 +16,11 @@ internal static class CatalogueLoader
     public static LoadedCatalogue Load(string folder, ContentRegistry registry)
     {
         var placeholders = Read(folder, "templates.json", ContentJsonContext.Default.PlaceholdersFile, registry);
+        ArtTemplates.RegisterPictures(registry);
         GameContent.RegisterPlaceholders(placeholders?.placeholders ?? [], registry);
 
         var altars = Read(folder, "altars.json", ContentJsonContext.Default.AltarsFile, registry);
+        ArtTemplates.RegisterFish(altars?.altars.SelectMany(a => a.grimoires).SelectMany(g => g.MonsterData) ?? [], registry);
         var altarList = altars is not null && CheckAltars(altars.altars, "catalogue/altars.json", registry) ? altars.altars : [];
 
         var symbols = Read(folder, "symbols.json", ContentJsonContext.Default.SymbolsFile, registry);
