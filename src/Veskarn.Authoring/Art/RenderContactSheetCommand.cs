@@ -7,8 +7,9 @@ using Veskarn.Game.Content;
 namespace Veskarn.Authoring.Art;
 
 /// <summary>
-/// Draws every monster of the catalogue (its full picture, its item and its altar offering) and every
-/// minigame symbol (marker and button) into one PNG for review. The pictures are found through the ids
+/// Draws every monster of the catalogue (its full picture, its item and its altar offering), every
+/// minigame symbol (marker and button), the books, rods, reels and chairs, and the faces the swimming
+/// fish wear into one PNG for review. The pictures are found through the ids
 /// the catalogue records name, so a record pointing at no drawing shows as an empty frame and a fault.
 /// </summary>
 public sealed class RenderContactSheetCommand : IAuthoringCommand
@@ -29,13 +30,14 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
 
     public string Name => "render-contact-sheet";
 
-    public string Summary => "draw every monster and symbol of the catalogue into one PNG for review";
+    public string Summary => "draw every monster, symbol, book and piece of equipment into one PNG for review";
 
     public string Help => """
         render-contact-sheet [--content DIR] [--file OUT.png]
 
         Loads DIR/catalogue with the drawings of DIR/art registered and draws, per grimoire, each monster's
-        full picture, item and altar offering, then the marker and button of every symbol, into one PNG (by
+        full picture, item and altar offering, then the marker and button of every symbol, the books, rods,
+        reels and chairs and the five fish faces, into one PNG (by
         default docs/contact-sheet.png beside the content folder). Content faults are printed and make the
         command fail; the sheet is written all the same.
         """;
@@ -55,7 +57,8 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
         var monsterRows = grimoires.Sum(g => Label + (((g.MonsterData.Count + perRow - 1) / perRow) * (Full + Label + Gap)));
         var symbolsPerRow = (Width - Gap) / SymbolCell;
         var symbolRows = (content.SymbolData.Count + symbolsPerRow - 1) / symbolsPerRow;
-        var height = Gap + monsterRows + Label + (symbolRows * ((2 * Symbol) + Label + Gap)) + Gap;
+        var strips = Strips(content);
+        var height = Gap + monsterRows + Label + (symbolRows * ((2 * Symbol) + Label + Gap)) + strips.Sum(StripHeight) + Gap;
 
         using var sheet = new SKBitmap(Width, height);
         using (var canvas = new SKCanvas(sheet))
@@ -95,6 +98,28 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
                 Picture(canvas, library, box, symbol.buttonTemplate, x, top + Symbol, Symbol, Symbol);
                 canvas.DrawText(symbol.type.ToString(), x, top + (2 * Symbol) + 20, SKTextAlign.Left, font, text);
             }
+
+            y += symbolRows * ((2 * Symbol) + Label + Gap);
+            foreach (var strip in strips)
+            {
+                canvas.DrawText(strip.Title, Gap, y + 18, SKTextAlign.Left, font, title);
+                var rowTop = y + Label;
+                var x = Gap;
+                foreach (var (id, caption) in strip.Items)
+                {
+                    if (x + strip.Width > Width - Gap)
+                    {
+                        x = Gap;
+                        rowTop += strip.Height + Label + Gap;
+                    }
+
+                    Picture(canvas, library, box, id, x, rowTop, strip.Width, strip.Height);
+                    canvas.DrawText(caption, x, rowTop + strip.Height + 20, SKTextAlign.Left, font, text);
+                    x += Math.Max(strip.Width, (int)font.MeasureText(caption)) + Gap;
+                }
+
+                y += StripHeight(strip);
+            }
         }
 
         var file = options.File ?? ArtSheet.DefaultFile(options, "contact-sheet.png");
@@ -109,6 +134,25 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
         output.WriteLine($"Wrote {file}");
         return faults.Count > 0 ? 1 : 0;
     }
+
+    private static List<Strip> Strips(GameContent content) =>
+    [
+        new("Books", 150, 200, content.Altars.SelectMany(a => a.grimoires).Select(g => (g.template, g.name)).ToList()),
+        new("Rods", 160, 160, content.Rods.Select(r => (r.template, r.name)).ToList()),
+        new("Reels", 110, 110, content.Reels.Select(r => (r.template, r.name)).ToList()),
+        new("Chairs", 160, 160, content.Chairs.Select(c => (c.template, c.name)).ToList()),
+        new("Fish faces", 150, 90, Veskarn.Game.Figures.FishFigure.FaceSkins.Select((skin, i) => ((string?)Veskarn.Game.Figures.FishFigure.FacePicture(i + 1), skin)).ToList()),
+    ];
+
+    // Captions may be wider than their picture; a row is sized for its pictures and left to wrap early.
+    private static int StripHeight(Strip strip)
+    {
+        var perRow = Math.Max(1, (Width - Gap) / (strip.Width + 90));
+        var rows = Math.Max(1, (strip.Items.Count + perRow - 1) / perRow);
+        return Label + (rows * (strip.Height + Label + Gap));
+    }
+
+    private sealed record Strip(string Title, int Width, int Height, List<(string? Id, string Caption)> Items);
 
     /// <summary>Draws the picture of <paramref name="id"/> in its frame; an id with no drawing leaves the frame empty and is reported.</summary>
     private static void Picture(SKCanvas canvas, PictureLibrary library, SKPaint box, string? id, int x, int y, int width, int height)

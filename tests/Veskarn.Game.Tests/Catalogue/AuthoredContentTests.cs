@@ -16,8 +16,10 @@ using Localization = Veskarn.Game.Localization.Localization;
 /// </summary>
 public sealed class AuthoredContentTests : IDisposable
 {
-    // The books that are drawn and written; the others still hold sample records without art or texts.
-    private static readonly string[] authored = ["Liber Famalorum"];
+    private static readonly string[] authored = ["Liber Famalorum", "Liber Mortuorum", "Paginae Pestilentiae", "Liber Sanguinis"];
+
+    // Texts the bestiary and the mirror show for every rank and category.
+    private static readonly string[] labelKeys = ["lesserdTXT", "greaterdTXT", "goddTXT", "creatureTAG", "demonTAG", "spiritTAG", "undeadTAG"];
 
     private readonly HeadlessHost host = new(new VeskarnGame());
 
@@ -60,8 +62,7 @@ public sealed class AuthoredContentTests : IDisposable
                 problems.Add($"{grimoire.name} has no ordinary monster");
             }
 
-            // The sample books still borrow across books; their recipes are checked once they are authored.
-            foreach (var monster in grimoire.MonsterData.Where(m => m.requiredMonsters.Count > 0 && authored.Contains(grimoire.name)))
+            foreach (var monster in grimoire.MonsterData.Where(m => m.requiredMonsters.Count > 0))
             {
                 problems.AddRange(monster.requiredMonsters.Where(r => !own.Contains(r.monsterName))
                     .Select(r => $"{monster.name} needs {r.monsterName}, which is not in {grimoire.name}"));
@@ -106,14 +107,30 @@ public sealed class AuthoredContentTests : IDisposable
         var longest = AuthoredMonsters.GroupBy(m => m.hellLevel).OrderBy(g => g.Key).Select(g => (g.Key, Min: g.Min(m => m.symbolsToBreak.Count), Max: g.Max(m => m.symbolsToBreak.Count))).ToList();
         problems.AddRange(longest.Zip(longest.Skip(1)).Where(p => p.Second.Max < p.First.Max).Select(p => $"level {p.Second.Key} is easier than level {p.First.Key}"));
         Assert.Empty(problems);
+        Assert.Equal(Enum.GetValues<MonsterRank>().Order(), AuthoredMonsters.Select(m => m.rank).Distinct().Order());
     }
 
     [Fact]
-    public void Every_key_of_an_authored_book_has_its_own_text_in_every_language()
+    public void Every_hell_level_has_a_reel_and_the_first_costs_nothing()
+    {
+        var reels = GameContent.Current.Reels;
+        Assert.Empty(Enumerable.Range(1, 7).Where(level => !reels.Any(r => r.hellLevel == level)));
+        Assert.Contains(reels, r => r.name == "Depth 1 Reel" && r.hellLevel == 1 && r.level == 1 && r.buyPrice == 0);
+    }
+
+    [Fact]
+    public void Every_key_of_the_authored_content_has_its_own_text_in_every_language()
     {
         Localization.LoadTables(host.World);
+        var content = GameContent.Current;
         var keys = Grimoires.Where(g => authored.Contains(g.name)).Select(g => g.description)
             .Concat(AuthoredMonsters.SelectMany(m => new[] { m.nameLocalizationKey, m.itemName, m.description }))
+            .Concat(content.Rods.SelectMany(r => new[] { r.nameLocalizationKey, r.description }))
+            .Concat(content.Reels.SelectMany(r => new[] { r.nameLocalizationKey, r.description }))
+            .Concat(content.Chairs.SelectMany(c => new[] { c.nameLocalizationKey, c.chairDescriptionKey }))
+            .Concat(content.DailyQuests.Concat(content.WeeklyQuests).SelectMany(l => l.Quests).SelectMany(q => new[] { q.title, q.description }))
+            .Concat(labelKeys)
+            .Distinct()
             .ToList();
 
         var missing = from language in Enum.GetValues<Language>()
