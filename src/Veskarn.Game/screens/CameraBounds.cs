@@ -19,6 +19,9 @@ public sealed class CameraBounds : Component
     /// <summary>Where <see cref="ClearCameraPosition"/> puts the camera: the room's start view.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0f, -10f);
 
+    // A room drawn exactly as wide as the view must not turn narrow by a rounding of its outline.
+    private const float Tolerance = 1e-4f;
+
     /// <summary>Whether showing the room puts the camera back at its start instead of where it was left.</summary>
     public bool resetPosition = true;
 
@@ -109,7 +112,7 @@ public sealed class CameraBounds : Component
         var centre = room.Center;
         var extents = room.Extents;
         var position = camera.Transform.Position;
-        if (extents.X >= w)
+        if (extents.X + Tolerance >= w)
         {
             if (screen is not null)
             {
@@ -138,7 +141,7 @@ public sealed class CameraBounds : Component
     /// centred (its limits would cross, and the view would jump between them).
     /// </summary>
     private static float Clamp(float value, float centre, float roomHalf, float viewHalf) =>
-        roomHalf <= viewHalf ? centre : Math.Clamp(value, centre - roomHalf + viewHalf, centre + roomHalf - viewHalf);
+        roomHalf <= viewHalf + Tolerance ? centre : Math.Clamp(value, centre - roomHalf + viewHalf, centre + roomHalf - viewHalf);
 
     private void Pinch(Camera camera)
     {

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Rendering;
+using Veskarn.Game.WorldControls;
+
+namespace Veskarn.Game.Tests.WorldControls;
+
+/// <summary>World buttons through the real camera ray and event system: taps, drags, covers and hover.</summary>
+public sealed class SpriteButtonTests
+{
+    private static WorldStage RoomShown()
+    {
+        var stage = WorldStage.Create(initial: typeof(StageRoomUIScreen));
+        stage.UntilCurrent<StageRoomUIScreen>();
+        return stage;
+    }
+
+    private static (List<string> Events, SpriteButton Button) Listen(SpriteButton button)
+    {
+        var events = new List<string>();
+        button.MouseDown.AddListener(() => events.Add("down"));
+        button.MouseUp.AddListener(() => events.Add("up"));
+        return (events, button);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(5f, 0f, true)]
+    [InlineData(0f, -7f, true)]
+    [InlineData(5f, 5f, true)]
+    [InlineData(8f, 0f, false)]
+    [InlineData(-6f, 6f, false)]
+    public void A_release_within_about_seven_pixels_of_its_press_is_a_tap_and_further_is_a_drag(float dx, float dy, bool tapped)
+    {
+        using var stage = RoomShown();
+        var (events, _) = Listen(stage.Altar);
+        var press = stage.PixelOf(Vector3.Zero);
+
+        stage.Host.Input.PointerDown(press).MoveTo(press + new Vector2(dx, dy), 1).PointerUp(press + new Vector2(dx, dy), 2);
+        stage.Host.Step(3);
+
+        Assert.Equal(tapped ? ["down", "up"] : ["down"], events);
+        Assert.True(stage.Host.LogSink.Contains($"SpriteButton Difference : {(dx * dx) + (dy * dy)}"));
+        Assert.Equal(!tapped, stage.Altar.isHeld);
+    }
+
+    [Fact]
+    public void A_press_that_ends_on_the_neighbouring_button_taps_neither()
+    {
+        using var stage = WorldStage.Create(
+            root => root.FindInTree("StageRoom")!.FindChild("Panel")!.FindChild("CornerButton")!.Transform.LocalPosition = new Vector3(1.5f, 0f, 0f),
+            typeof(StageRoomUIScreen));
+        stage.UntilCurrent<StageRoomUIScreen>();
+        var (altar, _) = Listen(stage.Altar);
+        var (corner, _) = Listen(stage.Corner);
+        var edge = stage.PixelOf(new Vector3(0.98f, 0f, 0f));
+
+        stage.Host.Input.PointerDown(edge).PointerUp(edge + new Vector2(5f, 0f), 1);
+        stage.Host.Step(2);
+
+        Assert.Equal(["down"], altar);
+        Assert.Empty(corner);
+    }
+
+    [Theory]
+    [InlineData("a popup over the room")]
+    [InlineData("the back control over the button")]
+    public void A_covered_world_button_neither_presses_nor_taps(string cover)
+    {
+        using var stage = RoomShown();
+        stage.Host.Step();
+        var button = cover == "a popup over the room" ? stage.Altar : stage.Corner;
+        if (cover == "a popup over the room")
+        {
+            stage.Manager.PushScreen(typeof(StagePopupUIScreen));
+            stage.UntilCurrent<StagePopupUIScreen>();
+        }
+        else
+        {
+            Assert.True(stage.Hud.backButton!.ActiveInHierarchy, "the back control is not over the button");
+        }
+
+        var (events, _) = Listen(button);
+        var where = stage.PixelOf(button.Transform.Position);
+        stage.Host.Input.Tap(where);
+        stage.Host.Step(2);
+
+        Assert.Empty(events);
+        Assert.False(button.isHeld);
+    }
+
+    [Fact]
+    public void The_pointer_over_the_button_tints_its_sprites_and_leaving_it_tints_them_white()
+    {
+        using var stage = RoomShown();
+        var sprite = stage.Altar.s_Renderers.Single()!;
+        stage.Altar.mouseOverColor = new Color(1f, 0.5f, 0.25f);
+
+        stage.Host.Input.MoveTo(stage.PixelOf(Vector3.Zero));
+        stage.Host.Step();
+        var over = sprite.Material!.Color;
+        stage.Host.Input.MoveTo(stage.PixelOf(new Vector3(3f, 0f, 0f)));
+        stage.Host.Step();
+
+        Assert.Equal(new Color(1f, 0.5f, 0.25f), over);
+        Assert.Equal(Color.White, sprite.Material.Color);
+    }
+
+    [Fact]
+    public void The_button_belongs_to_the_screen_above_it_and_its_box_is_a_pointer_target()
+    {
+        using var stage = RoomShown();
+
+        Assert.Same(stage.Room, stage.Altar.screen);
+        Assert.True(stage.Altar.boxCollider!.IsPointerTarget);
+        Assert.False(stage.RoomBox.IsPointerTarget);
+    }
+}
