@@ -114,7 +114,7 @@ public sealed class AuthoredContentTests : IDisposable
     public void Every_hell_level_has_a_reel_and_the_first_costs_nothing()
     {
         var reels = GameContent.Current.Reels;
-        Assert.Empty(Enumerable.Range(1, 7).Where(level => !reels.Any(r => r.hellLevel == level)));
+        Assert.All(Enumerable.Range(1, 7), level => Assert.Contains(reels, r => r.hellLevel == level));
         Assert.Contains(reels, r => r.name == "Depth 1 Reel" && r.hellLevel == 1 && r.level == 1 && r.buyPrice == 0);
     }
 

@@ -21,7 +21,7 @@ public sealed class QuestProgressTests : IDisposable
         { QuestType.PURCHASE, "Gold", "purchase 4 Gaunt Rat", 4 },
         { QuestType.PURCHASE, "Limited Time Offer", "purchase 20 Gaunt Rat", 20 },
         { QuestType.PURCHASE, "Liber Mortuorum", "purchase 1 Liber Mortuorum", 1 },
-        { QuestType.PURCHASE, "Liber Mortuorum", "purchase 1 r2 Bone Rod", 0 },
+        { QuestType.PURCHASE, "Liber Mortuorum", "purchase 1 r2 Bone Rod L1", 0 },
         { QuestType.SELL, "Gaunt Rat", "sell 2 Gaunt Rat", 2 },
         { QuestType.SELL, "Gold", "sell 2 Gaunt Rat", 0 },
         { QuestType.PURCHASE, "Gaunt Rat", "sell 2 Gaunt Rat", 0 },
