@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veskarn.Engine.Core;
 using Veskarn.Game.Cult;
+using Veskarn.Game.Fishing;
 
 namespace Veskarn.Game.Screens;
 
@@ -104,7 +105,8 @@ public sealed class HudUIScreen : UIScreen
     }
 
     /// <summary>No fishing controller, or one that is not fishing and whose lure is back at the altar.</summary>
-    private static bool FishingAllowsHud() => true;
+    private static bool FishingAllowsHud() =>
+        FishingLureManager.Instance is not { } fishing || (!fishing.IsFishing && fishing.BackAtAlar);
 
     // At the very bottom: the count leaves out the scene fader, and an index from it would put the HUD
     // between the fader and the room it covers, where the fader's change pops the HUD instead of the room.
