@@ -10,8 +10,10 @@ public sealed class ContentLoadingTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "veskarn-content-" + Guid.NewGuid().ToString("N"));
     private readonly ContentRegistry registry = new(new GameLog());
 
+    // The drawings are registered first, as the game does, so the catalogue's art ids resolve.
     public ContentLoadingTests()
     {
+        new PictureLibrary(Path.Combine(shipped, "art"), null, new GameLog()).RegisterAll(registry);
         foreach (var sub in new[] { GameContent.CatalogueFolder, GameContent.QuestFolder })
         {
             Directory.CreateDirectory(Path.Combine(folder, sub));
@@ -48,8 +50,8 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Superset(new HashSet<string> { "Liber Famalorum", "Liber Mortuorum", "Paginae Pestilentiae", "Liber Sanguinis" }, grimoires.ToHashSet());
         Assert.Equal(13, content.SymbolData.Count);
         Assert.Equal("r1 Basic Rod", content.Rods[0].name);
-        Assert.Equal(6, content.DailyQuests.Sum(a => a.Quests.Count));
-        Assert.Equal(6, content.WeeklyQuests.Sum(a => a.Quests.Count));
+        Assert.Equal(9, content.DailyQuests.Sum(a => a.Quests.Count));
+        Assert.Equal(10, content.WeeklyQuests.Sum(a => a.Quests.Count));
         Assert.True(content.Altars[0].grimoires[0].MonsterData[0].destinationCurve.Keys.Count > 1);
     }
 
@@ -80,6 +82,7 @@ public sealed class ContentLoadingTests : IDisposable
     public void Art_ids_that_nothing_registered_are_faults_but_the_records_stay()
     {
         File.Delete(Path.Combine(folder, GameContent.CatalogueFolder, "templates.json"));
+        var registry = new ContentRegistry(new GameLog());
 
         var content = GameContent.Load(folder, registry);
 
