@@ -1,0 +1,108 @@
+using Veskarn.Engine.Hosting;
+using Veskarn.Game.Screens;
+
+namespace Veskarn.Game.AltarRoom;
+
+/// <summary>
+/// The choice between the Casual and the Skilled minigame, offered on the first visit to the altar and kept
+/// in the settings store under "Difficulty". Hooks: Awake sets <see cref="Instance"/>; the first
+/// <see cref="Inititalize"/> fills the two tunings and applies the stored one; OnDestroy clears the instance.
+/// Main thread only.
+/// </summary>
+public sealed class DifficultyUIScreen : UIScreen
+{
+    public const string DifficultyKey = "Difficulty";
+    public const string CasualName = "Casual";
+    public const string SkilledName = "Skilled";
+
+    private static DifficultyUIScreen? instance;
+
+    public Dictionary<string, DifficultyData> difficultyData = new(StringComparer.Ordinal);
+
+    public string lastDifficulty = CasualName;
+
+    public DifficultyState difficultyState = DifficultyState.Casual;
+
+    /// <summary>
+    /// The tuning last handed to <see cref="SetDifficulty"/>. The minigame is not in the scene yet, so this is
+    /// where it will read its values from when it comes; until then nothing else is changed.
+    /// </summary>
+    public DifficultyData? appliedDifficulty;
+
+    /// <summary>The scene's difficulty screen, set when it is created.</summary>
+    public static DifficultyUIScreen? Instance => instance;
+
+    /// <summary>The difficulty in force; Casual when the scene has no difficulty screen.</summary>
+    public static DifficultyState GetCurrentDifficulty() => instance?.difficultyState ?? DifficultyState.Casual;
+
+    [StaticReset]
+    private static void ResetStatics() => instance = null;
+
+    public override void Inititalize()
+    {
+        // Only the first registration of this screen sets it up; later ones leave the chosen tuning alone.
+        if (difficultyData.Count != 0)
+        {
+            return;
+        }
+
+        difficultyData[CasualName] = new DifficultyData(CasualName, 0.15f, 0.01f, 0.03f);
+        difficultyData[SkilledName] = new DifficultyData(SkilledName, 0.25f, 0.01f, 0.03f);
+        lastDifficulty = World.Settings.GetString(DifficultyKey, CasualName);
+        ApplyLast();
+        base.Inititalize();
+    }
+
+    /// <summary>The Casual button.</summary>
+    public void OnCasualClicked() => Choose(CasualName);
+
+    /// <summary>The Skilled button.</summary>
+    public void OnSkilledClicked() => Choose(SkilledName);
+
+    /// <summary>
+    /// Applies a tuning. The minigame that takes the three values comes later; for now the tuning is kept in
+    /// <see cref="appliedDifficulty"/> and the state follows its name (any other name leaves the state as it is).
+    /// </summary>
+    public void SetDifficulty(DifficultyData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        appliedDifficulty = data;
+        difficultyState = data.difficultyName switch
+        {
+            CasualName => DifficultyState.Casual,
+            SkilledName => DifficultyState.Skilled,
+            _ => difficultyState,
+        };
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private void Choose(string name)
+    {
+        World.Settings.SetString(DifficultyKey, name);
+        lastDifficulty = name;
+        ApplyLast();
+        ExitScreen();
+    }
+
+    private void ApplyLast()
+    {
+        // A stored name from another build or a damaged store must not stop the scene: play on at Casual.
+        if (!difficultyData.TryGetValue(lastDifficulty, out var data))
+        {
+            World.Log.Error($"Unknown difficulty '{lastDifficulty}'; Casual is used");
+            lastDifficulty = CasualName;
+            data = difficultyData[CasualName];
+        }
+
+        SetDifficulty(data);
+    }
+}
