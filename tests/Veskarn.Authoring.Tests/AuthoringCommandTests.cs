@@ -16,8 +16,9 @@ public sealed class AuthoringCommandTests : IDisposable
         var lines = File.ReadAllLines(Path.Combine(folder.Resources, "monsterData.csv"));
         Assert.Equal(Game.Summoning.MonsterSheet.Header, lines[0]);
         Assert.Equal("Lesser, Gaunt Rat, gaunt_rat_itemTXT, gaunt_rat_descTXT, 1, CREATURE, Liber Famalorum, Alter1TXT", lines[1]);
-        Assert.Contains("Greater, Rot Abbot, rot_abbot_itemTXT, rot_abbot_descTXT, 7, UNDEAD::DEMON, Paginae Pestilentiae, Alter1TXT", lines);
-        Assert.Equal(14, lines.Length);
+        Assert.Contains("Greater, Rot Abbot, rot_abbot_itemTXT, rot_abbot_descTXT, 19, UNDEAD, Paginae Pestilentiae, Alter1TXT", lines);
+        Assert.Contains("God, Spear Tyrant, spear_tyrant_itemTXT, spear_tyrant_descTXT, 31, DEMON::UNDEAD, Liber Sanguinis, Alter1TXT", lines);
+        Assert.Equal(30, lines.Length);
         Assert.Empty(folder.Error);
     }
 

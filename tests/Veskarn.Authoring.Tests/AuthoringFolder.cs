@@ -1,6 +1,9 @@
 namespace Veskarn.Authoring.Tests;
 
-/// <summary>A copy of the shipped catalogue and quest files in a temporary content folder, and a way to run the tool on it.</summary>
+/// <summary>
+/// A copy of the shipped catalogue and quest files in a temporary content folder (the drawings linked, not
+/// copied: no command writes them), and a way to run the tool on it.
+/// </summary>
 public sealed class AuthoringFolder : IDisposable
 {
     public AuthoringFolder()
@@ -16,6 +19,7 @@ public sealed class AuthoringFolder : IDisposable
         }
 
         Directory.CreateDirectory(Resources);
+        Directory.CreateSymbolicLink(Path.Combine(Content, "art"), Path.Combine(shipped, "art"));
     }
 
     public string Content { get; } = Path.Combine(Path.GetTempPath(), "veskarn-authoring-" + Guid.NewGuid().ToString("N"), "content");

@@ -47,10 +47,7 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
         var log = new GameLog();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        var library = new PictureLibrary(Path.Combine(options.ContentFolder, "art"), null, log);
-        var registry = new ContentRegistry(log);
-        library.RegisterAll(registry);
-        var content = GameContent.Load(options.ContentFolder, registry);
+        var (content, registry, library) = CatalogueReader.Load(options.ContentFolder, log);
 
         var grimoires = content.Altars.SelectMany(a => a.grimoires).Where(g => g.MonsterData.Count > 0).ToList();
         var perRow = (Width - Gap) / (MonsterCell + Gap);

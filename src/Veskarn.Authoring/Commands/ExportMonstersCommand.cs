@@ -26,8 +26,7 @@ public sealed class ExportMonstersCommand : IAuthoringCommand
     public int Run(AuthoringOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var registry = new ContentRegistry(new GameLog());
-        var content = GameContent.Load(options.ContentFolder, registry);
+        var (content, registry, _) = CatalogueReader.Load(options.ContentFolder, new GameLog());
         foreach (var fault in registry.Faults)
         {
             error.WriteLine("warning: " + fault.Message);

@@ -2,7 +2,7 @@ using Veskarn.Game.Localization;
 
 namespace Veskarn.Authoring.Tests.Dialogs;
 
-/// <summary>The dialog sheet import against a copy of the shipped dialog scripts and art.</summary>
+/// <summary>The dialog sheet import against a copy of the shipped dialog scripts, with the shipped art.</summary>
 public sealed class ImportDialogsCommandTests : IDisposable
 {
     private readonly AuthoringFolder folder = new();
@@ -12,14 +12,6 @@ public sealed class ImportDialogsCommandTests : IDisposable
         var shipped = Path.Combine(AppContext.BaseDirectory, "content");
         Directory.CreateDirectory(Path.Combine(folder.Content, "dialogs"));
         File.Copy(DialogDataFile.PathIn(shipped), DialogDataFile.PathIn(folder.Content));
-        foreach (var sub in new[] { "characters", "sigils" })
-        {
-            Directory.CreateDirectory(Path.Combine(folder.Content, "art", sub));
-            foreach (var file in Directory.GetFiles(Path.Combine(shipped, "art", sub)))
-            {
-                File.Copy(file, Path.Combine(folder.Content, "art", sub, Path.GetFileName(file)));
-            }
-        }
     }
 
     public void Dispose() => folder.Dispose();
