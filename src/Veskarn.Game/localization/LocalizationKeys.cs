@@ -4,7 +4,7 @@ namespace Veskarn.Game.Localization;
 /// Every key the game's code and scene set-up look up. A test checks that each one has a text in every
 /// language, so a key goes here when it is first used.
 /// </summary>
-public static class LocalizationKeys
+public static partial class LocalizationKeys
 {
     /// <summary>The game's name on the title screen.</summary>
     public const string StartTitle = "START_TITLE";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Text;
+using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Content;
 using Veskarn.Game.Cult;
 using Veskarn.Game.Fishing;
@@ -22,6 +23,12 @@ public sealed class GameSceneSetup : SceneSetup
     /// <summary>The parchment the altar map is drawn on.</summary>
     public const string MapPicture = "rooms/altar_map";
 
+    /// <summary>The hallway's control under the arch that leads to the altar room.</summary>
+    public const string AltarRoomButtonName = "AltarRoomButton";
+
+    /// <summary>The altar room's control back to the hallway.</summary>
+    public const string HallwayButtonName = "BackToHallwayButton";
+
     public override string Name => FirstSceneSetup.GameSceneName;
 
     public override IEnumerable<float> Build(Scene scene)
@@ -30,17 +37,27 @@ public sealed class GameSceneSetup : SceneSetup
         var (root, manager) = UiRoot.Create(scene);
         Catalogues(scene);
         var music = scene.CreateRoot("Music");
-        SoundSetup.Music(music, "RoomMusic", "music/rooms", playOnStart: true);
-        SoundSetup.Music(music, "AltarMusic", "music/altar", playOnStart: false);
+        var roomMusic = SoundSetup.Music(music, "RoomMusic", "music/rooms", playOnStart: true);
+        var altarMusic = SoundSetup.Music(music, "AltarMusic", "music/altar", playOnStart: false);
         SoundSetup.Music(music, "DepthsMusic", "music/depths", playOnStart: false);
         yield return 0.25f;
 
-        var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade(fadeRenderers: true).SceneFader().CameraControl();
+        var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade(fadeRenderers: true).SceneFader();
         HallwayRoom.Build(hallway.Panel);
+
+        // The hall fills the view exactly: its bounds hold the camera there, wherever the altar room left it.
+        hallway.Node.AddComponent<Engine.Physics.BoxCollider>().Size = HallwayRoom.RoomSize;
+        hallway.Node.AddComponent<CameraBounds>();
         var banner = hallway.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(420f, 76f), new Vector2(0f, 20f));
         hallway.Label("Title", "Hallway", 40f, banner.Node).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(400f, 60f))
             .Localized(LocalizationKeys.Hallway);
         var navigation = hallway.Node.AddComponent<UIScreenHelper>();
+
+        // The arch in the middle of the hall leads to the altar.
+        hallway.Button(AltarRoomButtonName, "Altar room", () => navigation.ChangeScreen(nameof(AlterRoomUIScreen)))
+            .Localized(LocalizationKeys.AltarRoom)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), new Vector2(0f, 40f));
+        hallway.Screen.OnShow += roomMusic.Play;
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
@@ -64,6 +81,26 @@ public sealed class GameSceneSetup : SceneSetup
             .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
             .Localized(LocalizationKeys.AltarMapHint);
         yield return 0.75f;
+
+        var altar = ScreenBuilder<AlterRoomUIScreen>.Create(root, "AlterRoomScreen").AutoFade(fadeRenderers: true).SceneFader().CameraControl();
+        AltarRoom.Build(scene, altar);
+        altar.Screen.OnShow += altarMusic.Play;
+        var altarBanner = altar.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(420f, 76f), new Vector2(0f, 20f));
+        altar.Label("Title", "Altar room", 40f, altarBanner.Node).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(400f, 60f))
+            .Localized(LocalizationKeys.AltarRoom);
+        var altarNavigation = altar.Node.AddComponent<UIScreenHelper>();
+        altar.Button(HallwayButtonName, "Hallway", () =>
+            {
+                AltarRoom.ResetZoom(scene);
+                altarNavigation.ChangeScreen(nameof(HallwayUIScreen));
+            })
+            .Localized(LocalizationKeys.Hallway)
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+        altar.Label("Hint", "Tap the altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
+            .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
+            .Localized(LocalizationKeys.AltarRoomHint);
+        scene.CreateRoot(nameof(FishingLureManager)).AddComponent<FishingLureManager>();
+        AltarPopups.Build(root);
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);
