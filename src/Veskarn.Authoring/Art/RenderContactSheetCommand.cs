@@ -54,8 +54,9 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
         var monsterRows = grimoires.Sum(g => Label + (((g.MonsterData.Count + perRow - 1) / perRow) * (Full + Label + Gap)));
         var symbolsPerRow = (Width - Gap) / SymbolCell;
         var symbolRows = (content.SymbolData.Count + symbolsPerRow - 1) / symbolsPerRow;
+        using var captionFont = new SKFont(SKTypeface.Default, 18);
         var strips = Strips(content);
-        var height = Gap + monsterRows + Label + (symbolRows * ((2 * Symbol) + Label + Gap)) + strips.Sum(StripHeight) + Gap;
+        var height = Gap + monsterRows + Label + (symbolRows * ((2 * Symbol) + Label + Gap)) + strips.Sum(s => StripHeight(s, captionFont)) + Gap;
 
         using var sheet = new SKBitmap(Width, height);
         using (var canvas = new SKCanvas(sheet))
@@ -100,22 +101,14 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
             foreach (var strip in strips)
             {
                 canvas.DrawText(strip.Title, Gap, y + 18, SKTextAlign.Left, font, title);
-                var rowTop = y + Label;
-                var x = Gap;
-                foreach (var (id, caption) in strip.Items)
+                foreach (var (id, caption, x, row) in Flow(strip, font))
                 {
-                    if (x + strip.Width > Width - Gap)
-                    {
-                        x = Gap;
-                        rowTop += strip.Height + Label + Gap;
-                    }
-
+                    var rowTop = y + Label + (row * (strip.Height + Label + Gap));
                     Picture(canvas, library, box, id, x, rowTop, strip.Width, strip.Height);
                     canvas.DrawText(caption, x, rowTop + strip.Height + 20, SKTextAlign.Left, font, text);
-                    x += Math.Max(strip.Width, (int)font.MeasureText(caption)) + Gap;
                 }
 
-                y += StripHeight(strip);
+                y += StripHeight(strip, font);
             }
         }
 
@@ -141,13 +134,27 @@ public sealed class RenderContactSheetCommand : IAuthoringCommand
         new("Fish faces", 150, 90, Veskarn.Game.Figures.FishFigure.FaceSkins.Select((skin, i) => ((string?)Veskarn.Game.Figures.FishFigure.FacePicture(i + 1), skin)).ToList()),
     ];
 
-    // Captions may be wider than their picture; a row is sized for its pictures and left to wrap early.
-    private static int StripHeight(Strip strip)
+    // A cell is as wide as its picture or its caption, whichever is wider; cells wrap at the sheet's edge.
+    private static IEnumerable<(string? Id, string Caption, int X, int Row)> Flow(Strip strip, SKFont font)
     {
-        var perRow = Math.Max(1, (Width - Gap) / (strip.Width + 90));
-        var rows = Math.Max(1, (strip.Items.Count + perRow - 1) / perRow);
-        return Label + (rows * (strip.Height + Label + Gap));
+        var x = Gap;
+        var row = 0;
+        foreach (var (id, caption) in strip.Items)
+        {
+            var width = Math.Max(strip.Width, (int)font.MeasureText(caption));
+            if (x + width > Width - Gap && x > Gap)
+            {
+                x = Gap;
+                row++;
+            }
+
+            yield return (id, caption, x, row);
+            x += width + Gap;
+        }
     }
+
+    private static int StripHeight(Strip strip, SKFont font) =>
+        Label + ((Flow(strip, font).Select(c => c.Row).DefaultIfEmpty(0).Max() + 1) * (strip.Height + Label + Gap));
 
     private sealed record Strip(string Title, int Width, int Height, List<(string? Id, string Caption)> Items);
 
