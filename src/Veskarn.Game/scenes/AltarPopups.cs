@@ -48,9 +48,9 @@ internal static class AltarPopups
         var (popup, board) = Board<PossessionUIScreen>(uiRoot, LocalizationKeys.PossessionTitle, LocalizationKeys.PossessionLine, BloodIcon);
         var screen = popup.Screen;
         screen.countdownText = popup.Label(CountdownName, "01:00", 64f, board.Node).Styled(Palette.Ember, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(300f, 80f), new Vector2(70f, 196f));
+            .At(new Vector2(0.5f, 0f), new Vector2(300f, 80f), new Vector2(0f, 200f));
 
-        var slider = popup.Slider("Remaining", board.Node).At(new Vector2(0.5f, 0f), new Vector2(520f, 22f), new Vector2(0f, 284f));
+        var slider = popup.Slider("Remaining", board.Node).At(new Vector2(0.5f, 0f), new Vector2(520f, 22f), new Vector2(0f, 292f));
         screen.countdown = popup.Node.AddComponent<TimerHelper>();
         screen.countdown.slider = slider;
         screen.countdown.reverseSliderDirection = true;
@@ -60,25 +60,26 @@ internal static class AltarPopups
             .At(new Vector2(1f, 1f), smallButton + new Vector2(40f, 0f), new Vector2(-36f, -28f))
             .Localized(LocalizationKeys.PossessionPay);
         screen.button.OnClick.RemoveAllListeners();
-        var price = popup.CurrencyCounter("Price", GoldIcon, board.Node).At(new Vector2(0f, 1f), offset: new Vector2(36f, -34f));
-        price.Text = PossessionUIScreen.PayUpCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Closer(popup, board, LocalizationKeys.PossessionWait, popup.Screen.ExitScreen, new Vector2(0.5f, 1f), new Vector2(30f, -28f));
+        Closer(popup, board, LocalizationKeys.PossessionWait, popup.Screen.ExitScreen, new Vector2(0f, 1f), new Vector2(36f, -28f));
     }
 
     private static void Difficulty(Node uiRoot)
     {
         var (popup, board) = Board<DifficultyUIScreen>(uiRoot, LocalizationKeys.Difficulty, LocalizationKeys.DifficultyLine, null);
-        Choice(popup, board, CasualButtonName, LocalizationKeys.Casual, LocalizationKeys.DifficultyCasualLine, popup.Screen.OnCasualClicked, 0.27f);
-        Choice(popup, board, SkilledButtonName, LocalizationKeys.Skilled, LocalizationKeys.DifficultySkilledLine, popup.Screen.OnSkilledClicked, 0.73f);
+        Choice(popup, board, CasualButtonName, LocalizationKeys.Casual, LocalizationKeys.DifficultyCasualLine, popup.Screen.OnCasualClicked, 0f);
+        Choice(popup, board, SkilledButtonName, LocalizationKeys.Skilled, LocalizationKeys.DifficultySkilledLine, popup.Screen.OnSkilledClicked, 1f);
     }
 
+    /// <summary>One half of the board: the choice's line over its button, on the left (x 0) or the right (x 1).</summary>
     private static void Choice(ScreenBuilder<DifficultyUIScreen> popup, Image board, string name, string key, string lineKey, Action choose, float x)
     {
-        popup.Label(name + "Line", string.Empty, 21f, board.Node).Styled(Palette.Ash)
-            .At(new Vector2(x, 0f), new Vector2(330f, 90f), new Vector2(0f, 200f))
+        var inset = x == 0f ? 50f : -50f;
+        var line = popup.Label(name + "Line", string.Empty, 21f, board.Node).Styled(Palette.Ash)
+            .At(new Vector2(x, 0f), new Vector2(310f, 96f), new Vector2(inset, 200f))
             .Localized(lineKey);
+        line.Node.AddComponent<DialogTextWrap>();
         popup.Button(name, string.Empty, choose, board.Node)
-            .At(new Vector2(x, 1f), smallButton, new Vector2(0f, -34f))
+            .At(new Vector2(x, 1f), smallButton, new Vector2(inset + (x == 0f ? 15f : -15f), -34f))
             .Localized(key);
     }
 
