@@ -107,7 +107,7 @@ public sealed class GameSceneSetup : SceneSetup
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);
-        ScreenBuilder<HudUIScreen>.Create(root, "HudScreen");
+        HudScreen.Build(root);
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);
         manager.sceneFader = fader.Screen;

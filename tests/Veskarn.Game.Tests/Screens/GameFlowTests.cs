@@ -62,7 +62,9 @@ public sealed class GameFlowTests
 
         Click(host, "AltarMapButton");
         Assert.IsType<ScreenFaderUIScreen>(manager.GetCurrentScreen());
-        host.RunUntil(() => manager.GetScreens() is [AlterMapUIScreen { ScreenState: ScreenState.Active }], 600, "the altar map alone");
+        // The room stands alone over the HUD, which slid under it once the fade was done.
+        host.RunUntil(() => manager.GetCurrentScreen() is AlterMapUIScreen { ScreenState: ScreenState.Active }
+            && manager.GetScreens().Where(s => s is not HudUIScreen).Count() == 1 && manager.GetScreens().Any(s => s is HudUIScreen), 600, "the altar map alone over the HUD");
 
         Assert.True(manager.GetScreenByType<AlterMapUIScreen>()!.useSceneFader);
         Assert.False(manager.GetScreenByType<HallwayUIScreen>()!.useSceneFader);
