@@ -79,7 +79,7 @@ public sealed class AlterRoomUIScreen : UIScreen
         gameAnimator?.SetTrigger(AlterIdleTrigger);
     }
 
-    /// <summary>The altar control's tap. The summoning screens it opens come later.</summary>
+    /// <summary>The altar control's tap: opens the grimoire step of a summoning.</summary>
     public void OnAltarClicked()
     {
         if (!IsAltarUsable)
@@ -87,7 +87,7 @@ public sealed class AlterRoomUIScreen : UIScreen
             return;
         }
 
-        World.Log.Info(AltarNotBuiltLine);
+        Manager?.ChangeScreen<Summoning.UISummonGrimoireScreen>();
     }
 
     protected override void Update()
