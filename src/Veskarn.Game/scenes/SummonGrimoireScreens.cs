@@ -28,6 +28,9 @@ internal static class SummonGrimoireScreens
     public const string BuyButtonName = "BuyButton";
     public const string SelectButtonName = "SelectButton";
 
+    // The node the game scene builds the altar room on.
+    private const string AltarRoomNodeName = "AlterRoomScreen";
+
     private static readonly Vector2 cardSize = new(282f, 500f);
 
     public static void Build(Node uiRoot)
@@ -36,12 +39,27 @@ internal static class SummonGrimoireScreens
         Shelf(uiRoot);
     }
 
+    /// <summary>
+    /// Puts a full-screen step of the summoning just after the altar room among the screens, so every popup
+    /// (the warnings, the purchase thanks, the out-of-currency prompts) is drawn and hit over it, wherever
+    /// the scene builds the step.
+    /// </summary>
+    public static void UnderPopups(Node screenNode)
+    {
+        ArgumentNullException.ThrowIfNull(screenNode);
+        if (screenNode.Parent?.FindChild(AltarRoomNodeName) is { } room)
+        {
+            screenNode.SiblingIndex = room.SiblingIndex + 1;
+        }
+    }
+
     /// <summary>The card's node name of a grimoire: its name without spaces.</summary>
     public static string CardName(string grimoireName) => BookCardPrefix + grimoireName.Replace(" ", string.Empty, StringComparison.Ordinal);
 
     private static void Step(Node uiRoot)
     {
         var step = ScreenBuilder<UISummonGrimoireScreen>.Create(uiRoot, nameof(UISummonGrimoireScreen)).AutoFade();
+        UnderPopups(step.Node);
         step.Backdrop(SceneArt.Backdrop);
         Title(step, SummonKeys.GrimoireTitle);
         var screen = step.Screen;
@@ -101,6 +119,7 @@ internal static class SummonGrimoireScreens
     private static void Shelf(Node uiRoot)
     {
         var list = ScreenBuilder<UISummonGrimoireSelectScreen>.Create(uiRoot, nameof(UISummonGrimoireSelectScreen)).AutoFade();
+        UnderPopups(list.Node);
         list.Backdrop(SceneArt.Backdrop);
         Title(list, SummonKeys.BookListTitle);
         var coins = list.CurrencyCounter("Coins", AltarPopups.GoldIcon).At(new Vector2(1f, 0f), offset: new Vector2(-28f, 34f));
