@@ -60,7 +60,7 @@ internal static class MirrorScreens
         var places = new Image[3];
         for (var i = 0; i < 3; i++)
         {
-            var place = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Offering" + (i + 1), board.Node).Place(new Vector2(0.2f + (i * 0.3f), 0f), new Vector2(150f, 150f), new Vector2(0f, 40f));
+            var place = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Offering" + (i + 1), board.Node).Place(new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2((i - 1) * 180f, 40f));
             places[i] = place.Node.AddComponent<Image>();
             places[i].PictureId = OfferingArt.EmptySlot;
             places[i].RaycastTarget = false;
@@ -73,12 +73,13 @@ internal static class MirrorScreens
             .At(new Vector2(0.5f, 0f), new Vector2(220f, 44f), new Vector2(-80f, 226f))
             .Localized(OfferingKeys.OfferingsDepth);
         screen.depthTxt = builder.Label("Depth", string.Empty, 36f, board.Node).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
-            .At(new Vector2(0.5f, 0f), new Vector2(120f, 48f), new Vector2(80f, 222f));
+            .At(new Vector2(0.5f, 0f), new Vector2(120f, 48f), new Vector2(110f, 222f));
 
         builder.Button(GazeButtonName, string.Empty, screen.OnPredictionClicked, board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(300f, 64f), new Vector2(-70f, -36f))
             .Localized(OfferingKeys.MirrorGaze);
-        var price = builder.CurrencyCounter("Price", AltarPopups.GoldIcon, board.Node).At(new Vector2(0.5f, 1f), offset: new Vector2(180f, -44f));
+        var price = builder.CurrencyCounter("Price", AltarPopups.GoldIcon, board.Node);
+        price.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(190f, 48f), new Vector2(180f, -44f));
         price.Text = ObsidianMirrorUIScreen.PredictionCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var navigation = builder.Node.AddComponent<UIScreenHelper>();
