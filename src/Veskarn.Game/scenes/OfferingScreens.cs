@@ -32,7 +32,7 @@ internal static class OfferingScreens
 
     private static readonly Vector2 slotSize = new(176f, 176f);
     private static readonly Vector2 barButton = new(250f, 60f);
-    private static readonly string[] numerals = ["I", "II", "III"];
+    private static readonly string[] numerals = ["1", "2", "3"];
 
     public static void Build(Node uiRoot)
     {
