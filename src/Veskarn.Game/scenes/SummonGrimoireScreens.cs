@@ -122,7 +122,8 @@ internal static class SummonGrimoireScreens
         UnderPopups(list.Node);
         list.Backdrop(SceneArt.Backdrop);
         Title(list, SummonKeys.BookListTitle);
-        var coins = list.CurrencyCounter("Coins", AltarPopups.GoldIcon).At(new Vector2(1f, 0f), offset: new Vector2(-28f, 34f));
+        var coins = list.CurrencyCounter("Coins", AltarPopups.GoldIcon);
+        Pill(coins).Place(new Vector2(1f, 0f), new Vector2(190f, 48f), new Vector2(-28f, 34f));
         coins.Node.AddComponent<SummonCoinsLabel>();
 
         var row = ScreenBuilder<UISummonGrimoireSelectScreen>.Widget("Books", list.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, cardSize.Y), new Vector2(0f, 8f));
@@ -143,7 +144,7 @@ internal static class SummonGrimoireScreens
     private static void Card(ScreenBuilder<UISummonGrimoireSelectScreen> list, Node row, Grimoire grimoire)
     {
         var card = list.Frame(CardName(grimoire.name), Vector2.Zero, cardSize, parent: row);
-        var cover = ScreenBuilder<UISummonGrimoireSelectScreen>.Widget("Cover", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(180f, 200f), new Vector2(0f, 18f));
+        var cover = ScreenBuilder<UISummonGrimoireSelectScreen>.Widget("Cover", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(150f, 164f), new Vector2(0f, 16f));
         var coverFrame = cover.Node.AddComponent<Image>();
         coverFrame.Color = Palette.Night.WithAlpha(0.5f);
         coverFrame.CornerRadius = 8f;
@@ -154,12 +155,13 @@ internal static class SummonGrimoireScreens
         widget.altarName = "Alter1TXT";
         widget.grimoireName = grimoire.name;
         widget.bookImage = coverFrame;
-        widget.grimoireNameText = list.Label("Name", string.Empty, 25f, card.Node).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 24f, 40f), new Vector2(0f, 224f));
+        widget.grimoireNameText = list.Label("Name", string.Empty, 22f, card.Node).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 24f, 36f), new Vector2(0f, 186f));
         widget.descriptionText = list.Label("Description", string.Empty, 16f, card.Node).Styled(Palette.Bone, alignment: TextAlignment.Start)
-            .At(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 36f, 150f), new Vector2(0f, 266f));
+            .At(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 36f, 140f), new Vector2(0f, 224f));
         widget.descriptionText.Node.AddComponent<DialogTextWrap>();
-        var price = list.CurrencyCounter("Cost", AltarPopups.GoldIcon, card.Node).At(new Vector2(0.5f, 1f), new Vector2(170f, 44f), new Vector2(0f, -84f));
+        var price = list.CurrencyCounter("Cost", AltarPopups.GoldIcon, card.Node);
+        Pill(price).Place(new Vector2(0.5f, 1f), new Vector2(190f, 48f), new Vector2(0f, -84f));
         widget.costText = price;
 
         // The two controls share a place: the widget shows the one that fits the book.
@@ -171,6 +173,9 @@ internal static class SummonGrimoireScreens
             .At(new Vector2(0.5f, 1f), new Vector2(220f, 52f), new Vector2(0f, -20f));
         widget.selectButton.Node.SetActive(false);
     }
+
+    // A currency counter is placed by its pill, the amount label's parent.
+    private static RectTransform Pill(Label amount) => amount.Node.Parent!.GetComponent<RectTransform>()!;
 
     private static void Title<T>(ScreenBuilder<T> screen, string key) where T : Screens.UIScreen, new()
     {
