@@ -57,7 +57,7 @@ public sealed class VirtualDisplay : IDisposable
 
         for (var n = 97; n <= 120; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
+            if (IsHeld(n))
             {
                 continue;
             }
@@ -85,5 +85,29 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         return (null, "Xvfb could not start on any display from :97 to :120");
+    }
+
+    // A display is held while the server named in its lock file lives; a lock left by a server that was
+    // killed is stale, and Xvfb itself replaces it.
+    private static bool IsHeld(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        }
+
+        try
+        {
+            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 }
