@@ -104,6 +104,11 @@ public sealed class GameSceneSetup : SceneSetup
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);
+        OfferingScreens.Build(root);
+        MirrorScreens.Build(root);
+        SummonGrimoireScreens.Build(root);
+        SummonRodReelScreen.Build(root);
+        EquipmentScreens.Build(root);
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);
