@@ -66,7 +66,7 @@ public sealed class GameSceneSetup : SceneSetup
             .At(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-28f, 30f));
         yield return 0.5f;
 
-        var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().SceneFader();
+        var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().OwnBackControl().SceneFader();
         map.Backdrop(SceneArt.Backdrop);
         map.Label("Title", "Altar map", 48f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), offset: new Vector2(0f, 24f))
             .Localized(LocalizationKeys.AltarMap);

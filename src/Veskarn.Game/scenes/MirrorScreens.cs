@@ -37,7 +37,7 @@ internal static class MirrorScreens
 
     private static void Mirror(Node uiRoot)
     {
-        var builder = ScreenBuilder<ObsidianMirrorUIScreen>.Create(uiRoot, MirrorNodeName).AutoFade();
+        var builder = ScreenBuilder<ObsidianMirrorUIScreen>.Create(uiRoot, MirrorNodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
         Heading(builder, OfferingKeys.MirrorTitle);
@@ -99,7 +99,7 @@ internal static class MirrorScreens
 
     private static void History(Node uiRoot)
     {
-        var builder = ScreenBuilder<LastIngredientsUIScreen>.Create(uiRoot, HistoryNodeName).AutoFade();
+        var builder = ScreenBuilder<LastIngredientsUIScreen>.Create(uiRoot, HistoryNodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
         Heading(builder, OfferingKeys.OfferingsHistory);

@@ -47,7 +47,7 @@ internal static class OfferingScreens
 
     private static void Altar(Node uiRoot)
     {
-        var builder = ScreenBuilder<UISummonOfferingsScreen>.Create(uiRoot, NodeName).AutoFade();
+        var builder = ScreenBuilder<UISummonOfferingsScreen>.Create(uiRoot, NodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
         Heading(builder, OfferingKeys.OfferingsTitle);
@@ -105,7 +105,7 @@ internal static class OfferingScreens
 
     private static void Selection(Node uiRoot)
     {
-        var builder = ScreenBuilder<UISummonOfferingsSelectionScreen>.Create(uiRoot, SelectionNodeName).AutoFade();
+        var builder = ScreenBuilder<UISummonOfferingsSelectionScreen>.Create(uiRoot, SelectionNodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
         Heading(builder, OfferingKeys.SelectionTitle);

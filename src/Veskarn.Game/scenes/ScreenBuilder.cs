@@ -59,6 +59,13 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         return this;
     }
 
+    /// <summary>The screen leads back by a control of its own, so the HUD shows no back seal over it.</summary>
+    public ScreenBuilder<T> OwnBackControl()
+    {
+        Screen.ownsBackControl = true;
+        return this;
+    }
+
     public ScreenBuilder<T> With(Action<ScreenBuilder<T>> build)
     {
         build(this);

@@ -86,7 +86,7 @@ public sealed class HudUIScreen : UIScreen
 
             if (currentName != nameof(HallwayUIScreen))
             {
-                SetBackShown(true);
+                SetBackShown(manager.GetCurrentScreen() is not { ownsBackControl: true });
             }
         }
         else if (count >= 3)

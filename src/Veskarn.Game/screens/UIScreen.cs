@@ -35,6 +35,9 @@ public abstract class UIScreen : Component
 
     public bool enableCameraControl;
 
+    /// <summary>The screen has its own way back: the HUD's back seal, which would do nothing over it, stays hidden.</summary>
+    public bool ownsBackControl;
+
     /// <summary>Changing away from this screen while it is on top goes through the scene fader.</summary>
     public bool useSceneFader;
 

@@ -54,6 +54,18 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Over_a_room_with_its_own_way_back_the_seal_that_would_do_nothing_stays_hidden()
+    {
+        using var stage = WorldStage.Create(initial: typeof(StageRoomUIScreen));
+        stage.Manager.GetScreenByType<StageRoomUIScreen>()!.ownsBackControl = true;
+
+        stage.Host.RunUntil(() => stage.Hud.ScreenState == ScreenState.Active, 120, "the HUD to show");
+        stage.Host.Step(2);
+
+        Assert.False(BackShown(stage));
+    }
+
+    [Fact]
     public void A_popup_over_the_room_sends_the_HUD_away_and_closing_it_brings_the_HUD_back()
     {
         using var stage = WorldStage.Create(initial: typeof(StageRoomUIScreen));
