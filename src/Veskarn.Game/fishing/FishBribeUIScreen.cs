@@ -6,8 +6,9 @@ namespace Veskarn.Game.Fishing;
 
 /// <summary>
 /// Offered after a lost fight: one essence lets the hooked fish escape and lifts the altar's possession while
-/// the run goes on, or the player suffers the loss. The scene wires the two controls; the screen keeps no state.
-/// Main thread only.
+/// the run goes on, or the player suffers the loss. The scene wires the two controls and what follows the
+/// suffering. Each showing takes one answer: the screen stays open through its exit fade, and a second tap
+/// there must neither charge a second essence nor hand the loss on twice. Main thread only.
 /// </summary>
 public sealed class FishBribeUIScreen : UIScreen
 {
@@ -15,9 +16,23 @@ public sealed class FishBribeUIScreen : UIScreen
 
     public const string BribeTrigger = "FishTrig_Baphomet";
 
+    /// <summary>Whether this showing was already answered, by a paid bribe or by suffering.</summary>
+    public bool Answered { get; private set; }
+
+    public override void ShowScreen(string[]? args = null, float fadeinTime = -1)
+    {
+        Answered = false;
+        base.ShowScreen(args, fadeinTime);
+    }
+
     /// <summary>The bribe control: pays one essence, or opens the essence prompt when there is none.</summary>
     public void Bribe()
     {
+        if (Answered)
+        {
+            return;
+        }
+
         var player = AuthManager.LocalUserData;
         if (player.essenceCurrency < BribeCost)
         {
@@ -25,14 +40,25 @@ public sealed class FishBribeUIScreen : UIScreen
             return;
         }
 
+        Answered = true;
         player.essenceCurrency -= BribeCost;
         player.UpdateEssenceDate();
         Manager?.GetScreenByType<AlterRoomUIScreen>()?.EndPossession();
         ExitScreen();
     }
 
-    /// <summary>The suffer control; what follows the loss is wired in the scene.</summary>
-    public void Suffer()
+    /// <summary>
+    /// The suffer control. It only takes the answer; the scene hands the loss on when this returns true, so a
+    /// second tap in the same showing does nothing.
+    /// </summary>
+    public bool Suffer()
     {
+        if (Answered)
+        {
+            return false;
+        }
+
+        Answered = true;
+        return true;
     }
 }

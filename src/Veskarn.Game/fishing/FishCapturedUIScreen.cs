@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Ui;
@@ -32,14 +33,55 @@ public sealed class FishCapturedUIScreen : UIScreen
     /// <summary>The item's picture while the screen is shown, none otherwise.</summary>
     public Node? itemImage;
 
-    /// <summary>Called by the fishing controller when the lure is back after a won fight; args[0] is the monster's name.</summary>
+    /// <summary>
+    /// Called by the fishing controller when the lure is back after a won fight; args[0] is the monster's name.
+    /// A show without a known name (the screen shown again from below another one) keeps what it shows.
+    /// </summary>
     public override void ShowScreen(string[]? args = null, float fadeinTime = -1)
     {
+        var name = args is { Length: > 0 } ? args[0] : null;
+        if (name is not null)
+        {
+            // A show that follows another without an exit between them replaces the pictures, never adds to them.
+            ClearPictures();
+            var monster = GrimoireManager.Instance?.GetMonsterByName(name);
+            if (monster is null)
+            {
+                World.Log.Error(string.Format(CultureInfo.InvariantCulture, UnknownMonsterFormat, name));
+            }
+
+            monsterImage = Place(monster?.MonsterTemplate, captureTemplateParent);
+            itemImage = Place(monster?.ItemTemplate, itemTemplateParent);
+            SetText(monsterNameTxt, monster?.nameLocalizationKey);
+            SetText(itemNameTxt, monster?.itemName);
+        }
+
         base.ShowScreen(args, fadeinTime);
     }
 
     public override void ExitScreen(ScreenEvent? ev = null, float fadeoutTime = -1)
     {
+        ClearPictures();
         base.ExitScreen(ev, fadeoutTime);
+    }
+
+    private static Node? Place(Template? template, Node? parent) =>
+        template is not null && parent is not null ? template.Instantiate(parent, Vector3.Zero, Vector3.One) : null;
+
+    private static void SetText(Label? label, string? key)
+    {
+        if (label is not null)
+        {
+            label.Text = key is null ? string.Empty : Localization.Localization.Localize(key);
+        }
+    }
+
+    // Gone at once, not at the end of the frame: a show in the same frame must not find two pictures side by side.
+    private void ClearPictures()
+    {
+        monsterImage?.DestroyNow();
+        monsterImage = null;
+        itemImage?.DestroyNow();
+        itemImage = null;
     }
 }

@@ -1,22 +1,143 @@
+using System.Numerics;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Text;
+using Veskarn.Engine.Ui;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Localization;
+using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// The fishing screens of the game scene: the minigame's screen with the minigame in its tree, the capture of a
 /// monster, the bribe after a lost fight, and the two plain result screens. Every screen sits on a node named
-/// after its class.
+/// after its class. The minigame's end is wired here: a catch goes to the fishing controller, a loss offers the
+/// bribe, and suffering the loss hands the run back to the controller.
 /// </summary>
 internal static class FishingScreens
 {
+    public const string BarName = "Bar";
+    public const string ProgressName = "Progress";
+    public const string MonsterPictureName = "MonsterPicture";
+    public const string ItemPictureName = "ItemPicture";
+    public const string MonsterNameName = "MonsterName";
+    public const string ItemNameName = "ItemName";
+    public const string DoneButtonName = "CaptureDoneButton";
+    public const string BribeButtonName = "BribeButton";
+    public const string SufferButtonName = "SufferButton";
+    public const string ContinueButtonName = "ContinueButton";
+
+    private static readonly Vector2 smallButton = new(300f, 60f);
+
     public static void Build(Node uiRoot)
     {
-        var game = ScreenBuilder<FishGameUIScreen>.Create(uiRoot, nameof(FishGameUIScreen)).AutoFade();
-        game.Panel.CreateChild(nameof(FishingGameV3)).AddComponent<FishingGameV3>();
-        ScreenBuilder<FishCapturedUIScreen>.Create(uiRoot, nameof(FishCapturedUIScreen)).AutoFade().Popup();
-        ScreenBuilder<FishBribeUIScreen>.Create(uiRoot, nameof(FishBribeUIScreen)).AutoFade().Popup();
-        ScreenBuilder<FishCaughtUIScreen>.Create(uiRoot, nameof(FishCaughtUIScreen)).AutoFade().Popup();
-        ScreenBuilder<FishFailedUIScreen>.Create(uiRoot, nameof(FishFailedUIScreen)).AutoFade().Popup();
+        var game = Game(uiRoot);
+        Captured(uiRoot);
+        var bribe = Bribe(uiRoot);
+        Plain<FishCaughtUIScreen>(uiRoot, LocalizationKeys.FishCaughtTitle);
+        Plain<FishFailedUIScreen>(uiRoot, LocalizationKeys.FishFailedTitle);
+
+        // The bribe goes on top of the fight's screen, which closes under it.
+        game.OnFishLost.AddListener(() => UIScreenManager.Instance?.PushScreen<FishBribeUIScreen>());
+        _ = bribe;
+    }
+
+    /// <summary>The fight's screen: for now a bar in the skin on the right of the shaft, with its progress and a line of how to play.</summary>
+    private static FishingGameV3 Game(Node uiRoot)
+    {
+        var screen = ScreenBuilder<FishGameUIScreen>.Create(uiRoot, nameof(FishGameUIScreen)).AutoFade();
+        screen.Label("Title", string.Empty, 40f).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(1f, 0f), new Vector2(360f, 56f), new Vector2(-60f, 24f))
+            .Localized(LocalizationKeys.FishGameTitle);
+        var bar = screen.Frame(BarName, new Vector2(1f, 0.5f), new Vector2(140f, 470f), new Vector2(-170f, -10f));
+        var track = ScreenBuilder<FishGameUIScreen>.Widget("Track", bar.Node).Stretch(40, 20, 40, 20).Node.AddComponent<Image>();
+        track.Color = Palette.Soot;
+        track.OutlineColor = Palette.DimGold;
+        track.OutlineWidth = 2f;
+        track.RaycastTarget = false;
+        screen.Slider(ProgressName).At(new Vector2(1f, 1f), new Vector2(360f, 22f), new Vector2(-60f, -112f));
+        var hint = screen.Label("Hint", string.Empty, 22f).Styled(Palette.Ash)
+            .At(new Vector2(1f, 1f), new Vector2(420f, 64f), new Vector2(-30f, -34f))
+            .Localized(LocalizationKeys.FishGameHint);
+        hint.Node.AddComponent<DialogTextWrap>();
+
+        // Under the panel, so the screen's closing switches the fight off with it.
+        return screen.Panel.CreateChild(nameof(FishingGameV3)).AddComponent<FishingGameV3>();
+    }
+
+    private static void Captured(Node uiRoot)
+    {
+        var (popup, board) = Board<FishCapturedUIScreen>(uiRoot, LocalizationKeys.FishCapturedTitle, new Vector2(760f, 520f));
+        var screen = popup.Screen;
+        screen.captureTemplateParent = ScreenBuilder<FishCapturedUIScreen>.Widget(MonsterPictureName, board.Node)
+            .Place(new Vector2(0f, 0f), new Vector2(300f, 300f), new Vector2(60f, 110f)).Node;
+        screen.monsterNameTxt = popup.Label(MonsterNameName, string.Empty, 30f, board.Node).Styled(Palette.PaleGold, bold: true)
+            .At(new Vector2(0f, 0f), new Vector2(340f, 44f), new Vector2(40f, 414f));
+        popup.Label("ItemCaption", string.Empty, 22f, board.Node).Styled(Palette.Ash)
+            .At(new Vector2(1f, 0f), new Vector2(300f, 36f), new Vector2(-50f, 120f))
+            .Localized(LocalizationKeys.FishCapturedItem);
+        screen.itemTemplateParent = ScreenBuilder<FishCapturedUIScreen>.Widget(ItemPictureName, board.Node)
+            .Place(new Vector2(1f, 0f), new Vector2(160f, 160f), new Vector2(-120f, 170f)).Node;
+        screen.itemNameTxt = popup.Label(ItemNameName, string.Empty, 24f, board.Node).Styled(Palette.Bone)
+            .At(new Vector2(1f, 0f), new Vector2(300f, 40f), new Vector2(-50f, 340f));
+        popup.Button(DoneButtonName, string.Empty, screen.ExitScreen, board.Node)
+            .At(new Vector2(1f, 1f), smallButton, new Vector2(-40f, -28f))
+            .Localized(LocalizationKeys.FishCapturedDone);
+    }
+
+    private static ScreenBuilder<FishBribeUIScreen> Bribe(Node uiRoot)
+    {
+        var (popup, board) = Board<FishBribeUIScreen>(uiRoot, LocalizationKeys.FishBribeTitle, new Vector2(760f, 430f));
+        var screen = popup.Screen;
+        var line = popup.Label("Line", string.Empty, 24f, board.Node).Styled(Palette.Bone, alignment: TextAlignment.Start)
+            .At(Vector2.Zero, new Vector2(540f, 150f), new Vector2(170f, 110f))
+            .Localized(LocalizationKeys.FishBribeLine);
+        line.Node.AddComponent<DialogTextWrap>();
+        var icon = ScreenBuilder<FishBribeUIScreen>.Widget("Icon", board.Node).Place(Vector2.Zero, new Vector2(96f, 96f), new Vector2(50f, 116f))
+            .Node.AddComponent<Image>();
+        icon.PictureId = AltarPopups.EssenceIcon;
+        icon.RaycastTarget = false;
+        popup.Button(SufferButtonName, string.Empty, () => Suffer(screen), board.Node)
+            .At(new Vector2(0f, 1f), smallButton, new Vector2(36f, -28f))
+            .Localized(LocalizationKeys.FishBribeSuffer);
+        popup.Button(BribeButtonName, string.Empty, screen.Bribe, board.Node)
+            .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
+            .Localized(LocalizationKeys.FishBribePay);
+        return popup;
+    }
+
+    // Suffering the loss closes the offer and hands the run back to the controller, once per showing.
+    private static void Suffer(FishBribeUIScreen screen)
+    {
+        if (!screen.Suffer())
+        {
+            return;
+        }
+
+        screen.ExitScreen();
+    }
+
+    private static void Plain<T>(Node uiRoot, string titleKey) where T : UIScreen, new()
+    {
+        var (popup, board) = Board<T>(uiRoot, titleKey, new Vector2(560f, 260f));
+        popup.Button(ContinueButtonName, string.Empty, popup.Screen.ExitScreen, board.Node)
+            .At(new Vector2(0.5f, 1f), smallButton, new Vector2(0f, -28f))
+            .Localized(LocalizationKeys.FishResultContinue);
+    }
+
+    /// <summary>A popup's board over the dimmed shaft: a gilt title over a rule.</summary>
+    private static (ScreenBuilder<T> Popup, Image Board) Board<T>(Node uiRoot, string titleKey, Vector2 size) where T : UIScreen, new()
+    {
+        var popup = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().Popup();
+        popup.Backdrop(null, Palette.Night.WithAlpha(0.7f));
+        var board = popup.Frame("Board", new Vector2(0.5f, 0.5f), size);
+        popup.Label("Title", string.Empty, 40f, board.Node).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(size.X - 80f, 56f), new Vector2(0f, 26f))
+            .Localized(titleKey);
+        var rule = ScreenBuilder<T>.Widget("Rule", board.Node).Place(new Vector2(0.5f, 0f), new Vector2(size.X - 120f, 2f), new Vector2(0f, 90f))
+            .Node.AddComponent<Image>();
+        rule.Color = Palette.DimGold;
+        rule.RaycastTarget = false;
+        return (popup, board);
     }
 }
