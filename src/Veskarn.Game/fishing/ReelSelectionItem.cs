@@ -1,4 +1,3 @@
-using Veskarn.Engine.Core;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.Player;
 using Veskarn.Game.Screens;
@@ -7,22 +6,12 @@ using Veskarn.Game.Summoning;
 namespace Veskarn.Game.Fishing;
 
 /// <summary>One owned reel in the reel list: its picture, name, description and hell level, and a control that takes it. Main thread only.</summary>
-public sealed class ReelSelectionItem : Component
+public sealed class ReelSelectionItem : EquipmentSelectionItem
 {
-    public Button? addButton;
-
-    public Node? itemTemplateParent;
-
-    public Label? itemName;
-
-    public Label? itemDescription;
-
     /// <summary>"Level " and the reel's hell level, in the player's language.</summary>
     public Label? hellLevel;
 
     public Reel? reelData;
-
-    public Node? instantiatedItem;
 
     /// <summary>Fills the item from the catalogue reel of that name; an unknown name leaves it blank.</summary>
     public void Load(string reelName)
@@ -33,31 +22,16 @@ public sealed class ReelSelectionItem : Component
             return;
         }
 
-        if (itemName is not null)
-        {
-            itemName.Text = Localization.Localization.Localize(reelData.nameLocalizationKey);
-        }
-
-        if (itemDescription is not null)
-        {
-            itemDescription.Text = Localization.Localization.Localize(reelData.description);
-        }
-
         if (hellLevel is not null)
         {
             hellLevel.Text = Localization.SummonKeys.LevelText(reelData.hellLevel);
         }
 
-        if (reelData.Template is { } template && itemTemplateParent is not null)
-        {
-            instantiatedItem = template.Instantiate(itemTemplateParent);
-        }
-
-        addButton?.OnClick.AddListener(OnClick);
+        Fill(reelData.nameLocalizationKey, reelData.description, reelData.Template);
     }
 
     /// <summary>Takes this reel, and with it the depth of the next run; dresses the chair and returns to the summoning.</summary>
-    public void OnClick()
+    public override void OnClick()
     {
         if (reelData is null)
         {
