@@ -42,22 +42,24 @@ internal static class FishingScreens
         _ = bribe;
     }
 
-    /// <summary>The fight's screen: for now a bar in the skin on the right of the shaft, with its progress and a line of how to play.</summary>
+    /// <summary>The fight's screen: for now a board in the skin on the right of the shaft with the bar, its progress and a line of how to play.</summary>
     private static FishingGameV3 Game(Node uiRoot)
     {
         var screen = ScreenBuilder<FishGameUIScreen>.Create(uiRoot, nameof(FishGameUIScreen)).AutoFade();
-        screen.Label("Title", string.Empty, 40f).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(1f, 0f), new Vector2(360f, 56f), new Vector2(-60f, 24f))
+        var board = screen.Frame("Board", new Vector2(1f, 0f), new Vector2(360f, 600f), new Vector2(-24f, 16f));
+        screen.Label("Title", string.Empty, 36f, board.Node).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(320f, 50f), new Vector2(0f, 14f))
             .Localized(LocalizationKeys.FishGameTitle);
-        var bar = screen.Frame(BarName, new Vector2(1f, 0.5f), new Vector2(140f, 470f), new Vector2(-170f, -10f));
-        var track = ScreenBuilder<FishGameUIScreen>.Widget("Track", bar.Node).Stretch(40, 20, 40, 20).Node.AddComponent<Image>();
-        track.Color = Palette.Soot;
-        track.OutlineColor = Palette.DimGold;
-        track.OutlineWidth = 2f;
-        track.RaycastTarget = false;
-        screen.Slider(ProgressName).At(new Vector2(1f, 1f), new Vector2(360f, 22f), new Vector2(-60f, -112f));
-        var hint = screen.Label("Hint", string.Empty, 22f).Styled(Palette.Ash)
-            .At(new Vector2(1f, 1f), new Vector2(420f, 64f), new Vector2(-30f, -34f))
+        var bar = ScreenBuilder<FishGameUIScreen>.Widget(BarName, board.Node).Place(new Vector2(0.5f, 0f), new Vector2(96f, 380f), new Vector2(0f, 76f))
+            .Node.AddComponent<Image>();
+        bar.Color = Palette.Soot;
+        bar.OutlineColor = Palette.DimGold;
+        bar.OutlineWidth = 2f;
+        bar.CornerRadius = 8f;
+        bar.RaycastTarget = false;
+        screen.Slider(ProgressName, board.Node).At(new Vector2(0.5f, 1f), new Vector2(300f, 20f), new Vector2(0f, -96f));
+        var hint = screen.Label("Hint", string.Empty, 20f, board.Node).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 1f), new Vector2(320f, 64f), new Vector2(0f, -18f))
             .Localized(LocalizationKeys.FishGameHint);
         hint.Node.AddComponent<DialogTextWrap>();
 
