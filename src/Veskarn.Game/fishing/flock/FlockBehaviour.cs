@@ -59,6 +59,24 @@ public sealed class FlockBehaviour : Component
 
     protected override void Update() => Steer(World.Clock.DeltaTime);
 
+    /// <summary>
+    /// Takes the fish off the lure back among the flock's fish (the scene's roots), where it was at that
+    /// moment; a fish already free stays where it is. Called by the loss and the bribe before the fish swims again.
+    /// </summary>
+    public void DetachFromLure()
+    {
+        if (Node.Parent is null || Node.Scene is not { } scene)
+        {
+            return;
+        }
+
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        scene.AddRoot(Node);
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+    }
+
     /// <summary>One steering step over <paramref name="deltaTime"/> seconds.</summary>
     public void Steer(float deltaTime)
     {
