@@ -117,6 +117,8 @@ internal static class AltarRoom
             var (position, scale, pace) = frontCultists[i];
             relay.cultistFrontAnimators.Add(Character(scene.World, world, $"FrontCultist{i}", position, scale, CultistFigure.Data, CultistFigure.Idle, pace, 3, CultistControllerId));
         }
+
+        FishingShaft.Build(scene, room.Node, world);
     }
 
     /// <summary>Puts the view back to its start zoom when leaving the room, so the hall is not shown zoomed out.</summary>

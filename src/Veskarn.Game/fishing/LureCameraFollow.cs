@@ -1,0 +1,53 @@
+using System.Numerics;
+using Veskarn.Engine.Core;
+using Veskarn.Engine.Physics;
+using Veskarn.Engine.Rendering;
+
+namespace Veskarn.Game.Fishing;
+
+/// <summary>
+/// Keeps the view on the lure while it is away from the altar: down the shaft with the cast and back up with
+/// the reel, never leaving the room's rectangle. Once the lure is home the view is left where it is, to the
+/// player's drag again. Hooks: Start finds the camera; LateUpdate follows (after the lure's animator, which sits
+/// earlier on the same node, has posed the lure for the frame).
+/// </summary>
+public sealed class LureCameraFollow : Component
+{
+    /// <summary>How quickly the view closes on the lure: the share of the gap left after one second is e^-rate.</summary>
+    public float followRate = 4f;
+
+    /// <summary>The run whose lure is followed.</summary>
+    public FishingLureManager? fishing;
+
+    /// <summary>The room's rectangle; the view stays inside it.</summary>
+    public BoxCollider? room;
+
+    private Camera? camera;
+
+    protected override void Start() => camera = Camera.FindMain(World);
+
+    protected override void LateUpdate()
+    {
+        if (camera is null || fishing is not { BackAtAlar: false, lure: { IsDestroyed: false } lure })
+        {
+            return;
+        }
+
+        var at = camera.Transform.Position;
+        var target = new Vector2(lure.Transform.Position.X, lure.Transform.Position.Y);
+        if (room is not null)
+        {
+            target = Inside(room.Bounds, target, camera.HalfWidth, camera.OrthographicSize);
+        }
+
+        var share = 1f - MathF.Exp(-followRate * World.Clock.DeltaTime);
+        camera.Transform.Position = new Vector3(at.X + ((target.X - at.X) * share), at.Y + ((target.Y - at.Y) * share), at.Z);
+    }
+
+    /// <summary>The view centre nearest <paramref name="point"/> whose view of these half sizes stays in the room.</summary>
+    public static Vector2 Inside(Bounds2D room, Vector2 point, float halfWidth, float halfHeight) =>
+        new(Clamp(point.X, room.MinX + halfWidth, room.MaxX - halfWidth), Clamp(point.Y, room.MinY + halfHeight, room.MaxY - halfHeight));
+
+    // A room narrower than the view keeps the view on its middle.
+    private static float Clamp(float value, float min, float max) => min > max ? (min + max) * 0.5f : Math.Clamp(value, min, max);
+}
