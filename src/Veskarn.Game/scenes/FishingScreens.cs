@@ -33,13 +33,14 @@ internal static class FishingScreens
     {
         var game = Game(uiRoot);
         Captured(uiRoot);
-        var bribe = Bribe(uiRoot);
+        Bribe(uiRoot);
         Plain<FishCaughtUIScreen>(uiRoot, LocalizationKeys.FishCaughtTitle);
         Plain<FishFailedUIScreen>(uiRoot, LocalizationKeys.FishFailedTitle);
 
+        game.OnFishCaught.AddListener(() => FishingLureManager.Instance?.OnFishCaught());
+
         // The bribe goes on top of the fight's screen, which closes under it.
         game.OnFishLost.AddListener(() => UIScreenManager.Instance?.PushScreen<FishBribeUIScreen>());
-        _ = bribe;
     }
 
     /// <summary>The fight's screen: for now a board in the skin on the right of the shaft with the bar, its progress and a line of how to play.</summary>
@@ -87,7 +88,7 @@ internal static class FishingScreens
             .Localized(LocalizationKeys.FishCapturedDone);
     }
 
-    private static ScreenBuilder<FishBribeUIScreen> Bribe(Node uiRoot)
+    private static void Bribe(Node uiRoot)
     {
         var (popup, board) = Board<FishBribeUIScreen>(uiRoot, LocalizationKeys.FishBribeTitle, new Vector2(760f, 430f));
         var screen = popup.Screen;
@@ -105,7 +106,6 @@ internal static class FishingScreens
         popup.Button(BribeButtonName, string.Empty, screen.Bribe, board.Node)
             .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
             .Localized(LocalizationKeys.FishBribePay);
-        return popup;
     }
 
     // Suffering the loss closes the offer and hands the run back to the controller, once per showing.
@@ -117,6 +117,7 @@ internal static class FishingScreens
         }
 
         screen.ExitScreen();
+        FishingLureManager.Instance?.OnFishLost();
     }
 
     private static void Plain<T>(Node uiRoot, string titleKey) where T : UIScreen, new()
