@@ -14,8 +14,6 @@ public sealed class FishBribeUIScreen : UIScreen
 {
     public const int BribeCost = 1;
 
-    public const string BribeTrigger = "FishTrig_Baphomet";
-
     /// <summary>Whether this showing was already answered, by a paid bribe or by suffering.</summary>
     public bool Answered { get; private set; }
 
@@ -41,8 +39,11 @@ public sealed class FishBribeUIScreen : UIScreen
         }
 
         Answered = true;
+        var controller = FishingLureManager.Instance;
+        LetTheFishEscape(controller?.randomFishHeadingToLure);
         player.essenceCurrency -= BribeCost;
         player.UpdateEssenceDate();
+        controller?.PlayHellLevelAnimation(FishingLureManager.BaphometTrigger);
         Manager?.GetScreenByType<AlterRoomUIScreen>()?.EndPossession();
         ExitScreen();
     }
@@ -60,5 +61,17 @@ public sealed class FishBribeUIScreen : UIScreen
 
         Answered = true;
         return true;
+    }
+
+    // Off the lure among the flock's fish, where it hangs: it swims away from there and wanders again.
+    private static void LetTheFishEscape(FlockBehaviour? fish)
+    {
+        if (fish is not { IsDestroyed: false })
+        {
+            return;
+        }
+
+        fish.DetachFromLure();
+        fish.stateMachine?.ChangeState(new FishRunAwayState());
     }
 }

@@ -5,6 +5,7 @@ using Veskarn.Game.Fishing;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Screens;
+using Veskarn.Game.Summoning;
 using Veskarn.Game.Tests.AltarRoom;
 
 namespace Veskarn.Game.Tests.Fishing;
@@ -48,6 +49,29 @@ internal sealed class ResultScreenStage : IDisposable
         Altar.UntilCurrent<FishGameUIScreen>();
         Host.Step();
         return Game;
+    }
+
+    public FishingLureManager Controller => FishingLureManager.Instance!;
+
+    /// <summary>
+    /// Starts a run and hangs a fish of <paramref name="monster"/> on the lure, the way the flock and the bite leave
+    /// it: a fish of the scene with its steering, state machine and monster, child of the lure, chosen by the
+    /// controller.
+    /// </summary>
+    public FlockBehaviour HookedFish(string monster)
+    {
+        Controller.StartFishing();
+        var node = Controller.Node.Scene!.CreateRoot("HookedFish");
+        var machine = node.AddComponent<AIStateMachine>();
+        var fish = node.AddComponent<FlockBehaviour>();
+        fish.stateMachine = machine;
+        var abyss = node.AddComponent<AbyssFish>();
+        abyss.monsterData = GrimoireManager.Instance!.GetMonsterByName(monster);
+        node.SetParent(Controller.lure);
+        node.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        Controller.randomFishHeadingToLure = fish;
+        Controller.abyssFish = abyss;
+        return fish;
     }
 
     /// <summary>Loses the fight and waits until the bribe is offered.</summary>

@@ -178,4 +178,66 @@ public sealed class ResultScreenTests
         Assert.Equal(first == FishingScreens.BribeButtonName ? 1 : 2, AuthManager.LocalUserData.essenceCurrency);
         Assert.Equal(first == FishingScreens.SufferButtonName, stage.Altar.Room.isPossessed);
     }
+
+    [Fact]
+    public void PaidBribeFreesTheHookedFishInTheSceneWhereItIsAndTheRunGoesOn()
+    {
+        using var stage = ResultScreenStage.InRoom(essence: 1);
+        var fish = stage.HookedFish("Gaunt Rat");
+        stage.LoseTheFight();
+        var where = fish.Transform.Position;
+
+        Assert.True(stage.Host.Tap(FishingScreens.BribeButtonName));
+
+        Assert.Null(fish.Node.Parent);
+        Assert.Same(stage.Controller.Node.Scene, fish.Node.Scene);
+        Assert.True(System.Numerics.Vector3.Distance(where, fish.Transform.Position) < 0.5f, $"the fish jumped from {where} to {fish.Transform.Position}");
+        Assert.Equal(nameof(FishRunAwayState), fish.stateMachine!.GetCurrentStateByName());
+        stage.Host.Step(3);
+        Assert.Equal("Baphomet", stage.Controller.fishingLureAnimator!.CurrentStateName(0));
+        Assert.True(stage.Controller.IsFishing);
+        Assert.False(stage.Altar.Room.isPossessed);
+        Assert.Equal(0, AuthManager.LocalUserData.essenceCurrency);
+    }
+
+    [Fact]
+    public void SufferingTheLossEndsTheRunAndTheFishIsLetOffTheLure()
+    {
+        using var stage = ResultScreenStage.InRoom(essence: 1);
+        var fish = stage.HookedFish("Gaunt Rat");
+        stage.LoseTheFight();
+
+        Assert.True(stage.Host.Tap(FishingScreens.SufferButtonName));
+
+        Assert.False(stage.Controller.IsFishing);
+        Assert.NotSame(stage.Controller.lure, fish.Node.Parent);
+        Assert.True(stage.Altar.Room.isPossessed);
+        Assert.Equal(1, AuthManager.LocalUserData.essenceCurrency);
+        stage.Altar.UntilCurrent<PossessionUIScreen>();
+    }
+
+    [Fact]
+    public void WonFightRecordsTheCatchAndTheLuresReturnShowsItsMonster()
+    {
+        using var stage = ResultScreenStage.InRoom();
+        stage.HookedFish("Hollow Crow");
+        var shown = new List<string[]?>();
+        stage.Manager.OnPushedScreen += (type, args) =>
+        {
+            if (type == typeof(FishCapturedUIScreen))
+            {
+                shown.Add(args);
+            }
+        };
+        var game = stage.OnTheLine();
+
+        game.Win();
+        stage.Controller.OnReturnedToAlter();
+        stage.Altar.UntilCurrent<FishCapturedUIScreen>();
+
+        var caught = Assert.Single(shown);
+        Assert.Equal(["Hollow Crow"], caught!);
+        Assert.Equal(["monsters/hollow_crow/full"], ResultScreenStage.Pictures(stage.Captured.captureTemplateParent));
+        Assert.Contains(AuthManager.LocalUserData.caughtMonsters.caughtMonsters, c => c.monsterName == "Hollow Crow");
+    }
 }
