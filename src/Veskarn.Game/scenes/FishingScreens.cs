@@ -27,7 +27,7 @@ internal static class FishingScreens
     public const string SufferButtonName = "SufferButton";
     public const string ContinueButtonName = "ContinueButton";
 
-    private static readonly Vector2 smallButton = new(300f, 60f);
+    private static readonly Vector2 smallButton = new(330f, 60f);
 
     public static void Build(Node uiRoot)
     {
@@ -51,16 +51,16 @@ internal static class FishingScreens
         screen.Label("Title", string.Empty, 36f, board.Node).Styled(Palette.Gold, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(320f, 50f), new Vector2(0f, 14f))
             .Localized(LocalizationKeys.FishGameTitle);
-        var bar = ScreenBuilder<FishGameUIScreen>.Widget(BarName, board.Node).Place(new Vector2(0.5f, 0f), new Vector2(96f, 380f), new Vector2(0f, 76f))
+        var bar = ScreenBuilder<FishGameUIScreen>.Widget(BarName, board.Node).Place(new Vector2(0.5f, 0f), new Vector2(96f, 340f), new Vector2(0f, 76f))
             .Node.AddComponent<Image>();
         bar.Color = Palette.Soot;
         bar.OutlineColor = Palette.DimGold;
         bar.OutlineWidth = 2f;
         bar.CornerRadius = 8f;
         bar.RaycastTarget = false;
-        screen.Slider(ProgressName, board.Node).At(new Vector2(0.5f, 1f), new Vector2(300f, 20f), new Vector2(0f, -96f));
-        var hint = screen.Label("Hint", string.Empty, 20f, board.Node).Styled(Palette.Ash)
-            .At(new Vector2(0.5f, 1f), new Vector2(320f, 64f), new Vector2(0f, -18f))
+        screen.Slider(ProgressName, board.Node).At(new Vector2(0.5f, 1f), new Vector2(300f, 20f), new Vector2(0f, -126f));
+        var hint = screen.Label("Hint", string.Empty, 19f, board.Node).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 1f), new Vector2(320f, 100f), new Vector2(0f, -12f))
             .Localized(LocalizationKeys.FishGameHint);
         hint.Node.AddComponent<DialogTextWrap>();
 
