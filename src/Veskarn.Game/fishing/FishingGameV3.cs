@@ -33,6 +33,11 @@ public sealed class FishingGameV3 : Component
     /// <summary>True while the press area is held.</summary>
     public bool isPointerDown;
 
+    // The fight itself joins here: the bar's pivots, fish, hook and symbol markers with their tuning; OnEnable
+    // resetting the hook and the curve and widening the hook for the rod's bonus; Update running, only while
+    // ACTIVE, the fish step, the hook step and the progress check, which calls Win or Lose; OnDisable clearing
+    // the per-fish state and the symbols when the screen closes.
+
     /// <summary>The scene's minigame, set when it first starts.</summary>
     public static FishingGameV3? Instance => instance;
 
