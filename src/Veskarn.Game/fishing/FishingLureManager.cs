@@ -167,7 +167,7 @@ public sealed class FishingLureManager : Component
         if (randomFishHeadingToLure is { IsDestroyed: false } fish)
         {
             fish.stateMachine?.ChangeState(FishWanderStateName);
-            fish.Node.SetParent(null, keepWorldPosition: true);
+            fish.DetachFromLure();
         }
 
         StartRoutine(DespawnFish(LossDespawnDelay));

@@ -28,7 +28,7 @@ internal static class FishingShaft
     public const string GateCloseTrigger = "Close";
 
     /// <summary>Where the lure hangs at the altar, under the rod's tip; the lure controllers start and end here.</summary>
-    public static readonly Vector2 LureAtAltar = new(-4.3f, -3.7f);
+    public static readonly Vector2 LureAtAltar = new(-3.82f, -3.45f);
 
     /// <summary>Where the lure rests at depth in hell level k (entry k-1); the lure controllers idle here.</summary>
     public static readonly float[] LureDepths = [-12f, -16f, -27f, -33f, -45f, -51f, -64f];
@@ -46,7 +46,7 @@ internal static class FishingShaft
     public const float GateReach = 0.175f;
 
     // The rod's tip in the chair figure's own units, from the chair's feet.
-    private static readonly Vector3 rodTipOnChair = new(3.2f, 3.9f, 0f);
+    private static readonly Vector3 rodTipOnChair = new(3.88f, 4.42f, 0f);
 
     private static readonly Vector2 lureSize = new(0.62f, 1.03f);
     private static readonly Vector2 leafSize = new(6.5f, 2.4f);
@@ -61,6 +61,7 @@ internal static class FishingShaft
         hook.PictureId = LurePicture;
         hook.Size = lureSize;
         hook.SortingOrder = 2;
+        FlockSetup.AddExclamation(lure);
 
         var lureAnimator = screenNode.AddComponent<Animator>();
         var manager = screenNode.AddComponent<FishingLureManager>();
@@ -92,8 +93,7 @@ internal static class FishingShaft
         // The flock shifts its spawner 5 units along x when it starts, which centres it over the shaft.
         var spawner = shaft.CreateChild($"HellLevel{level}");
         spawner.Transform.LocalPosition = new Vector3(-FlockSpawner.StartShiftX, LureDepths[level - 1] + SpawnerAboveLure, 0f);
-        spawner.AddComponent<AIStateMachine>();
-        var flock = spawner.AddComponent<FlockSpawner>();
+        var flock = FlockSetup.Configure(spawner, level);
 
         // Only the holder's controller is used: it never plays, so it is switched off.
         var holder = shaft.CreateChild($"LureController{level}").AddComponent<Animator>();
