@@ -48,6 +48,8 @@ public sealed class FishingLureManager : Component
 
     private static FishingLureManager? instance;
 
+    private Routine? pendingCast;
+
     /// <summary>Plays the lure; its controller is replaced by the target level's before every trigger.</summary>
     public Animator? fishingLureAnimator;
 
@@ -140,6 +142,22 @@ public sealed class FishingLureManager : Component
         UIScreenManager.Instance?.ExitScreenOfType(typeof(HudUIScreen));
     }
 
+    /// <summary>
+    /// The summon screen's start control: back to the altar room, and the cast once the room is on top and shown,
+    /// so the line goes down in view and the room's flocks are awake. A second press while the cast is pending
+    /// changes nothing, so one summoning never spends two vials.
+    /// </summary>
+    public void StartFishingFromSummoning()
+    {
+        if (pendingCast is { IsRunning: true } || isFishing)
+        {
+            return;
+        }
+
+        UIScreenManager.Instance?.ChangeScreen<AlterRoomUIScreen>();
+        pendingCast = StartRoutine(CastWhenRoomShown());
+    }
+
     /// <summary>The minigame was won: pulls the monster out and records it in the caught list and the quests.</summary>
     public void OnFishCaught()
     {
@@ -226,11 +244,19 @@ public sealed class FishingLureManager : Component
         var screens = UIScreenManager.Instance;
         if (screens is not null && screens.ScreenCount == 1 && screens.GetCurrentScreen() is AlterRoomUIScreen)
         {
-            screens.PushScreen<HudUIScreen>(null, 1)?.ShowScreen();
+            // At the very bottom, which is position 1 under the lone room; counted past a scene fader that may
+            // still be on the stack, so the HUD never lands between the fader and the room.
+            screens.PushScreen<HudUIScreen>(null, screens.screens.Count)?.ShowScreen();
         }
 
         BackAtAlar = true;
         screens?.PushScreen<PossessionUIScreen>();
+    }
+
+    private IEnumerator CastWhenRoomShown()
+    {
+        yield return Wait.Until(() => UIScreenManager.Instance?.GetCurrentScreen() is AlterRoomUIScreen { ScreenState: ScreenState.Active });
+        StartFishing();
     }
 
     protected override void Awake()

@@ -9,8 +9,8 @@ using Veskarn.Game.Fishing;
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
-/// The fishing run's place in the altar room: the controller and the lure's animator on the room's screen node
-/// (always active, so the run's waits go on whatever is on top), and in the shaft below the floor the lure with
+/// The fishing run's place in the altar room: the lure's animator on the room's screen node, the controller on an
+/// always-active child of it (so the run's waits go on whatever the room's own transitions do), and in the shaft below the floor the lure with
 /// its line from the chair's rod, the seven hell levels one under the other (each a flock spawner with its wander
 /// area below it and a holder of its lure controller), and the three gates over the drawn ones. The camera
 /// follows the lure within the room. World origin is the altar; depths are in world units.
@@ -63,8 +63,12 @@ internal static class FishingShaft
         hook.SortingOrder = 2;
         FlockSetup.AddExclamation(lure);
 
+        // The animator must sit above the lure, which hides with the room's panel; the controller's waits must not
+        // sit on the screen's node, whose transitions stop its routines. So the animator is on the screen's node and
+        // the controller on an always-active child of it, the animator's events passed on to it.
         var lureAnimator = screenNode.AddComponent<Animator>();
-        var manager = screenNode.AddComponent<FishingLureManager>();
+        var manager = screenNode.CreateChild(nameof(FishingLureManager)).AddComponent<FishingLureManager>();
+        screenNode.AddComponent<LureAnimationEvents>().fishing = manager;
         manager.fishingLureAnimator = lureAnimator;
         manager.lure = lure;
 

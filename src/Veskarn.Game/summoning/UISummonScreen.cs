@@ -140,7 +140,7 @@ public sealed class UISummonScreen : UIScreen
     public void StartButton()
     {
         // The fishing run is the next piece to be built; until then the control says so in the log.
-        World.Log.Info(RunNotBuiltLine);
+        FishingLureManager.Instance?.StartFishingFromSummoning();
     }
 
     public override void ExitScreen(ScreenEvent? ev = null, float fadeoutTime = -1)

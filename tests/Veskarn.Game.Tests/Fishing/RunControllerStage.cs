@@ -48,6 +48,8 @@ internal sealed class RunControllerStage : IDisposable
 
     public double Now => Host.World.Clock.Time;
 
+    public T Screen<T>() where T : UIScreen => Altar.Screen<T>();
+
     public string[] Stack => [.. Manager.GetScreens().Select(s => s.GetType().Name)];
 
     /// <summary>Every push through the screen manager: the screen's class and its arguments.</summary>

@@ -8,6 +8,7 @@ using Veskarn.Game.Player;
 using Veskarn.Game.Quests;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
+using Veskarn.Game.Summoning;
 using Veskarn.Game.Tests.AltarRoom;
 using Veskarn.Game.Tests.Player;
 
@@ -54,6 +55,28 @@ public sealed class RunControllerTests(LoopbackService service) : IClassFixture<
         var camera = Engine.Rendering.Camera.FindMain(stage.Host.World)!;
         stage.Host.StepSeconds(2f);
         Assert.InRange(lure.Y, camera.Transform.Position.Y - camera.OrthographicSize, camera.Transform.Position.Y + camera.OrthographicSize);
+    }
+
+    [Fact]
+    public void SummonStartControlReturnsToTheRoomAndCastsThereOnceHoweverOftenItIsPressed()
+    {
+        using var stage = RunControllerStage.InRoom(vials: 3, hellLevel: 2);
+        stage.Manager.ChangeScreen<UISummonScreen>();
+        stage.Altar.UntilCurrent<UISummonScreen>();
+        AuthManager.LocalUserData.selectedReel = ReelManager.Instance!.reels.First(r => r.hellLevel == 2);
+
+        Assert.True(stage.Host.Tap(SummonRodReelScreen.StartButtonName));
+        stage.Screen<UISummonScreen>().StartButton();
+        Assert.False(stage.Fishing.IsFishing);
+
+        stage.Host.RunUntil(() => stage.Fishing.IsFishing, 900, "the cast");
+        Assert.Equal(nameof(AlterRoomUIScreen), stage.Altar.Current);
+        Assert.Equal(ScreenState.Active, stage.Altar.Room.ScreenState);
+        stage.Host.StepSeconds(1f);
+        Assert.Equal(2, AuthManager.LocalUserData.bloodVials);
+        Assert.Equal([(2, FishingLureManager.FlockActiveStateName)], stage.Flocks.Select(f => (f.Level, f.State)));
+        stage.Host.StepSeconds(1f);
+        Assert.Equal([nameof(AlterRoomUIScreen)], stage.Stack);
     }
 
     [Fact]
