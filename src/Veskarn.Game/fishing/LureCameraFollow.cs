@@ -7,14 +7,17 @@ namespace Veskarn.Game.Fishing;
 
 /// <summary>
 /// Keeps the view on the lure while it is away from the altar: down the shaft with the cast and back up with
-/// the reel, never leaving the room's rectangle. Once the lure is home the view is left where it is, to the
-/// player's drag again. Hooks: Start finds the camera; LateUpdate follows (after the lure's animator, which sits
+/// the reel, never leaving the room's rectangle. Once the lure is home the view settles on it for a moment and is
+/// then left where it is, to the player's drag again. Hooks: Start finds the camera; LateUpdate follows (after the lure's animator, which sits
 /// earlier on the same node, has posed the lure for the frame).
 /// </summary>
 public sealed class LureCameraFollow : Component
 {
     /// <summary>How quickly the view closes on the lure: the share of the gap left after one second is e^-rate.</summary>
-    public float followRate = 4f;
+    public float followRate = 6f;
+
+    /// <summary>How long the view keeps closing on the lure after it is home, so it does not stop short of the altar.</summary>
+    public float settleSeconds = 1.5f;
 
     /// <summary>The run whose lure is followed.</summary>
     public FishingLureManager? fishing;
@@ -24,11 +27,26 @@ public sealed class LureCameraFollow : Component
 
     private Camera? camera;
 
+    private float settleLeft;
+
     protected override void Start() => camera = Camera.FindMain(World);
 
     protected override void LateUpdate()
     {
-        if (camera is null || fishing is not { BackAtAlar: false, lure: { IsDestroyed: false } lure })
+        if (camera is null || fishing is not { lure: { IsDestroyed: false } lure })
+        {
+            return;
+        }
+
+        if (!fishing.BackAtAlar)
+        {
+            settleLeft = settleSeconds;
+        }
+        else if (settleLeft > 0f)
+        {
+            settleLeft -= World.Clock.DeltaTime;
+        }
+        else
         {
             return;
         }

@@ -140,10 +140,17 @@ public sealed class RunControllerTests(LoopbackService service) : IClassFixture<
         stage.Host.Step();
         Assert.True(fish.Node.IsDestroyed);
 
-        stage.Host.StepSeconds(1f);
+        stage.Host.StepSeconds(2f);
         var off = stage.FlockChange(1, FishingLureManager.FlockDeactivatedStateName);
         Assert.NotNull(off);
         Assert.InRange(off.Value - home, FishingLureManager.CatchDespawnDelay - 1e-4, FishingLureManager.CatchDespawnDelay + Frame + 1e-4);
+
+        // The view came back up with the lure and settled on it, inside the room.
+        var camera = Engine.Rendering.Camera.FindMain(stage.Host.World)!;
+        var room = stage.Altar.Room.GetComponent<Engine.Physics.BoxCollider>()!.Bounds;
+        var view = camera.Transform.Position;
+        Assert.InRange(view.Y, room.MinY + camera.OrthographicSize - 1e-3f, room.MaxY - camera.OrthographicSize + 1e-3f);
+        Assert.InRange(stage.Fishing.lure.Transform.Position.Y, view.Y - camera.OrthographicSize, view.Y + camera.OrthographicSize);
     }
 
     public static TheoryData<string, bool, bool> Losses => new()
