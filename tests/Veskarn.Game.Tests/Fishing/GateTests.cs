@@ -10,7 +10,7 @@ namespace Veskarn.Game.Tests.Fishing;
 /// <summary>
 /// A shaft gate beside a bare fishing controller and its lure, at the default reach: it opens as the cast lure
 /// comes within 60 units and closes once the lure, reeled in, is above it. The gate plays the shaft's own gate
-/// controller, so its states show what the triggers did.
+/// controller, so its states show what the triggers did. Then the altar room's own three gates on real casts.
 /// </summary>
 public sealed class GateTests
 {
@@ -92,6 +92,44 @@ public sealed class GateTests
 
         Assert.Equal(staysOpen, shaft.Gate.isOpen);
         Assert.Equal(staysOpen ? "Open" : "Closing", shaft.Animator.CurrentStateName());
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(5, 2)]
+    [InlineData(7, 3)]
+    public void ShaftGatesOpenAheadOfTheCastLureAndCloseBehindItOnTheWayUp(int level, int passed)
+    {
+        using var stage = RunControllerStage.InRoom(hellLevel: level);
+        var gates = stage.Host.World.FindAll<GateAnimHelper>().OrderByDescending(g => g.Transform.Position.Y).ToArray();
+        Assert.Equal(FishingShaft.GateHeights.Length, gates.Length);
+        var lure = stage.Fishing.lure!;
+
+        void EveryFrameTheLureIsBelowOnlyOpenGates()
+        {
+            foreach (var gate in gates)
+            {
+                Assert.False(lure.Transform.Position.Y < gate.Transform.Position.Y && !gate.isOpen, $"the lure went through {gate.Node.Name} shut");
+            }
+        }
+
+        stage.Fishing.StartFishing();
+        stage.Host.RunUntil(() =>
+        {
+            EveryFrameTheLureIsBelowOnlyOpenGates();
+            return stage.Lure.CurrentStateName() == FishingLureManager.IdleStateName;
+        }, 900, "the lure at depth");
+        stage.Host.StepSeconds(1f);
+
+        // A lure resting above a gate leaves it shut; every gate it went past stands open.
+        Assert.Equal([.. Enumerable.Range(0, gates.Length).Select(i => i < passed)], gates.Select(g => g.isOpen));
+
+        stage.Fishing.OnFishCaught();
+        stage.Host.RunUntil(() => stage.Fishing.BackAtAlar, 900, "the lure home");
+        stage.Host.StepSeconds(1f);
+        Assert.All(gates, g => Assert.False(g.isOpen));
+        Assert.All(gates, g => Assert.Equal("Closed", g.animator!.CurrentStateName()));
     }
 
     /// <summary>The room stage with a fishing controller, its lure and one gate at the world origin.</summary>
