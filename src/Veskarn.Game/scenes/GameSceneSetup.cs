@@ -99,7 +99,6 @@ public sealed class GameSceneSetup : SceneSetup
         altar.Label("Hint", "Tap the altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
             .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
             .Localized(LocalizationKeys.AltarRoomHint);
-        scene.CreateRoot(nameof(FishingLureManager)).AddComponent<FishingLureManager>();
         AltarPopups.Build(root);
 
         DialogScreens.Build(root);
@@ -109,6 +108,7 @@ public sealed class GameSceneSetup : SceneSetup
         SummonGrimoireScreens.Build(root);
         SummonRodReelScreen.Build(root);
         EquipmentScreens.Build(root);
+        FishingScreens.Build(root);
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);

@@ -19,7 +19,6 @@ public sealed class UISummonScreen : UIScreen
     public const string LastReelNameKey = "LastReelName";
     public const string DefaultRodName = RodSelectUIScreen.DefaultRodName;
     public const string DefaultReelName = ReelSelectUIScreen.DefaultReelName;
-    public const string RunNotBuiltLine = "Summon: the fishing run is not built yet";
 
     public Label? rodNameText;
 
@@ -139,7 +138,7 @@ public sealed class UISummonScreen : UIScreen
     /// <summary>The start control: casts the line for the run this screen describes.</summary>
     public void StartButton()
     {
-        // The fishing run is the next piece to be built; until then the control says so in the log.
+        // The steps stand in for the altar room, so the cast waits until the room is back on screen.
         FishingLureManager.Instance?.StartFishingFromSummoning();
     }
 
