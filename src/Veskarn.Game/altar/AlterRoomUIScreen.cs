@@ -1,4 +1,5 @@
 using Veskarn.Engine.Animation;
+using Veskarn.Engine.Core;
 using Veskarn.Engine.Storage;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Localization;
@@ -34,6 +35,9 @@ public sealed class AlterRoomUIScreen : UIScreen
 
     /// <summary>Whether the opening tutorial had been seen when the room was last shown.</summary>
     public bool hasSeenTut;
+
+    /// <summary>Controls that belong to the room at rest (the way back, the altar's hint): hidden while the lure is away.</summary>
+    public List<Node> restingControls = [];
 
     /// <summary>Whether the altar control takes taps now: neither possessed nor fishing.</summary>
     public bool IsAltarUsable => !isPossessed && FishingLureManager.Instance is not { IsFishing: true };
@@ -101,6 +105,13 @@ public sealed class AlterRoomUIScreen : UIScreen
         if (altarButton is not null)
         {
             altarButton.Enabled = IsAltarUsable;
+        }
+
+        // Leaving mid-run would strand the lure, and the hint names a control that is off.
+        var atRest = FishingLureManager.Instance is not { BackAtAlar: false };
+        foreach (var control in restingControls.Where(c => c.ActiveSelf != atRest))
+        {
+            control.SetActive(atRest);
         }
     }
 }

@@ -99,6 +99,7 @@ public sealed class GameSceneSetup : SceneSetup
         altar.Label("Hint", "Tap the altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
             .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
             .Localized(LocalizationKeys.AltarRoomHint);
+        altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
 
         DialogScreens.Build(root);

@@ -66,6 +66,23 @@ public sealed class AltarRoomTests
     }
 
     [Fact]
+    public void WhileTheLureIsAwayTheWayBackAndTheHintAreHidden()
+    {
+        using var stage = AltarStage.InRoom();
+        var lure = FishingLureManager.Instance!;
+        var controls = stage.Room.restingControls;
+        Assert.Equal([GameSceneSetup.HallwayButtonName, "Hint"], controls.Select(c => c.Name));
+
+        lure.BackAtAlar = false;
+        stage.Host.Step();
+        Assert.All(controls, c => Assert.False(c.ActiveSelf));
+
+        lure.BackAtAlar = true;
+        stage.Host.Step();
+        Assert.All(controls, c => Assert.True(c.ActiveSelf));
+    }
+
+    [Fact]
     public void PossessionStoredAheadIsResumedAndLiftedWhenItsTimeHasPassed()
     {
         using var stage = AltarStage.InHallway();
