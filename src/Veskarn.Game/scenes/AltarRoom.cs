@@ -1,6 +1,5 @@
 using System.Numerics;
 using Veskarn.Engine.Animation;
-using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Figures;
 using Veskarn.Engine.Physics;
@@ -94,7 +93,7 @@ internal static class AltarRoom
 
         var relay = world.AddComponent<AltarRoomCharactersAnimHelper>();
         var roomAnimator = world.AddComponent<Animator>();
-        roomAnimator.Controller = Controller(scene.World, RoomControllerId);
+        roomAnimator.Controller = SceneControllers.Load(scene.World, RoomControllerId);
         screen.gameAnimator = roomAnimator;
 
         for (var i = 0; i < backCultists.Length; i++)
@@ -148,28 +147,7 @@ internal static class AltarRoom
         figure.TimeScale = pace;
         figure.Tracks!.SetAnimation(0, idle, loop: true);
         var animator = node.AddComponent<Animator>();
-        animator.Controller = Controller(world, controllerId);
+        animator.Controller = SceneControllers.Load(world, controllerId);
         return animator;
-    }
-
-    /// <summary>The controller of that id, read from content/animation once per world; null (logged) when it cannot be read.</summary>
-    private static AnimationController? Controller(World world, string id)
-    {
-        if (world.Content.Contains(ContentKind.Controller, id) && world.Content.Resolve<AnimationController>(ContentKind.Controller, id) is { } known)
-        {
-            return known;
-        }
-
-        try
-        {
-            var controller = AnimationControllerLoader.Load(Path.Combine(world.Services.ContentFolder, "animation", id + ".json"));
-            world.Content.Register(ContentKind.Controller, id, controller);
-            return controller;
-        }
-        catch (Exception e) when (e is AnimationContentException or IOException)
-        {
-            world.Log.Error($"Content fault: animation controller '{id}' could not be read ({e.Message})");
-            return null;
-        }
     }
 }

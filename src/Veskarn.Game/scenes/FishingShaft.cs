@@ -1,6 +1,5 @@
 using System.Numerics;
 using Veskarn.Engine.Animation;
-using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Physics;
 using Veskarn.Engine.Rendering;
@@ -101,7 +100,7 @@ internal static class FishingShaft
 
         // Only the holder's controller is used: it never plays, so it is switched off.
         var holder = shaft.CreateChild($"LureController{level}").AddComponent<Animator>();
-        holder.Controller = Controller(world, $"lure_lvl{level}");
+        holder.Controller = SceneControllers.Load(world, $"lure_lvl{level}");
         holder.Enabled = false;
         return new HellLevelSpawnerData { animatorWithCorrectController = holder, spawner = flock };
     }
@@ -149,32 +148,11 @@ internal static class FishingShaft
         }
 
         var animator = gate.AddComponent<Animator>();
-        animator.Controller = Controller(world, GateControllerId);
+        animator.Controller = SceneControllers.Load(world, GateControllerId);
         var helper = gate.AddComponent<GateAnimHelper>();
         helper.animator = animator;
         helper.openTrigger = GateOpenTrigger;
         helper.closeTrigger = GateCloseTrigger;
         helper.animateAtDistance = GateReach;
-    }
-
-    /// <summary>The controller of that id, read from content/animation once per world; null (logged) when it cannot be read.</summary>
-    private static AnimationController? Controller(World world, string id)
-    {
-        if (world.Content.Contains(ContentKind.Controller, id) && world.Content.Resolve<AnimationController>(ContentKind.Controller, id) is { } known)
-        {
-            return known;
-        }
-
-        try
-        {
-            var controller = AnimationControllerLoader.Load(Path.Combine(world.Services.ContentFolder, "animation", id + ".json"));
-            world.Content.Register(ContentKind.Controller, id, controller);
-            return controller;
-        }
-        catch (Exception e) when (e is AnimationContentException or IOException)
-        {
-            world.Log.Error($"Content fault: animation controller '{id}' could not be read ({e.Message})");
-            return null;
-        }
     }
 }
