@@ -104,14 +104,7 @@ internal static class MirrorScreens
         builder.Backdrop(SceneArt.Backdrop);
         Heading(builder, OfferingKeys.OfferingsHistory);
         var frame = builder.Frame("ListFrame", new Vector2(0.5f, 0.5f), new Vector2(760f, 500f), new Vector2(0f, 10f));
-        var view = ScreenBuilder<LastIngredientsUIScreen>.Widget("List", frame.Node).Stretch(18, 18, 18, 18);
-        var list = view.Node.AddComponent<ScrollList>();
-        var content = ScreenBuilder<LastIngredientsUIScreen>.Widget("Content", view.Node).Stretch();
-        var column = content.Node.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10f;
-        column.StretchChildren = true;
-        column.MainAlignment = LayoutAlignment.Start;
-        list.Content = content;
+        var (view, content) = ScreenBuilder<LastIngredientsUIScreen>.ScrollColumn(frame.Node);
         screen.ingredientsList = view.Node;
         screen.content = content.Node;
         var model = Row();

@@ -110,14 +110,7 @@ internal static class OfferingScreens
         builder.Backdrop(SceneArt.Backdrop);
         Heading(builder, OfferingKeys.SelectionTitle);
         var frame = builder.Frame("ListFrame", new Vector2(0.5f, 0.5f), new Vector2(780f, 500f), new Vector2(0f, 10f));
-        var view = ScreenBuilder<UISummonOfferingsSelectionScreen>.Widget("List", frame.Node).Stretch(18, 18, 18, 18);
-        var list = view.Node.AddComponent<ScrollList>();
-        var content = ScreenBuilder<UISummonOfferingsSelectionScreen>.Widget("Content", view.Node).Stretch();
-        var column = content.Node.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10f;
-        column.StretchChildren = true;
-        column.MainAlignment = LayoutAlignment.Start;
-        list.Content = content;
+        var (view, content) = ScreenBuilder<UISummonOfferingsSelectionScreen>.ScrollColumn(frame.Node);
 
         var model = Entry();
         content.Node.AddChild(model);

@@ -193,6 +193,23 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         return column;
     }
 
+    /// <summary>
+    /// A scrolling list inside <paramref name="frame"/>: the view, inset from the frame's rule, and the
+    /// content it scrolls, whose rows stack from the top at the content's full width.
+    /// </summary>
+    public static (RectTransform View, RectTransform Content) ScrollColumn(Node frame, float spacing = 10f)
+    {
+        var view = Widget("List", frame).Stretch(18, 18, 18, 18);
+        var list = view.Node.AddComponent<ScrollList>();
+        var content = Widget("Content", view.Node).Stretch();
+        var column = content.Node.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.StretchChildren = true;
+        column.MainAlignment = LayoutAlignment.Start;
+        list.Content = content;
+        return (view, content);
+    }
+
     private static Image Bordered(Image image, Engine.Rendering.Color fill, float cornerRadius)
     {
         image.Color = fill;
