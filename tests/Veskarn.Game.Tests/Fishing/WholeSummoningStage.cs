@@ -1,0 +1,145 @@
+using System.Numerics;
+using Veskarn.Engine.Core;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Rendering;
+using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Cult;
+using Veskarn.Game.Fishing;
+using Veskarn.Game.Player;
+using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
+using Veskarn.Game.Summoning;
+using Veskarn.Game.Tests.Scenes;
+
+namespace Veskarn.Game.Tests.Fishing;
+
+/// <summary>
+/// The real game played as a returning guest, with nothing replaced: the title, the hallway, the arch, the altar's
+/// tap, the three summoning steps and the cast, then the real flock of the reel's level until its fish bites and a
+/// press strikes it. Every step goes through the input the player would give. <c>dataFolder</c> keeps the stores
+/// for a second host, as closing and reopening the game does; <c>startUtc</c> is that host's wall time.
+/// </summary>
+internal sealed class WholeSummoningStage : IDisposable
+{
+    /// <summary>Book the guest owns from the start.</summary>
+    public const string Book = "Liber Famalorum";
+
+    // Casting, a flock's waits and a bite take a few seconds each; these bounds only end a stuck run.
+    private const int CastFrames = 60 * 10;
+    private const int BiteFrames = 60 * 40;
+
+    private WholeSummoningStage(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public UIScreenManager Manager => UIScreenManager.Instance!;
+
+    public UserData Player => AuthManager.LocalUserData;
+
+    public FishingLureManager Fishing => FishingLureManager.Instance!;
+
+    public FishingGameV3 Game => Fishing.fishingGame!;
+
+    public AlterRoomUIScreen Room => Screen<AlterRoomUIScreen>();
+
+    public string[] Stack => [.. Manager.GetScreens().Select(s => s.GetType().Name)];
+
+    /// <summary>Starts the game on the title screen and plays into the altar room.</summary>
+    public static WholeSummoningStage InAltarRoom(int vials = 3, int essence = 0, string? dataFolder = null, DateTime? startUtc = null)
+    {
+        var options = new HeadlessHostOptions
+        {
+            DataFolder = dataFolder,
+            BeforeStartScene = world =>
+            {
+                SceneStart.Returning(world, "English");
+                world.Settings.SetInt(AlterRoomUIScreen.HasSeenAlterTutKey, 1);
+                if (dataFolder is null || !world.Settings.HasKey(PlayerKeys.BloodVials))
+                {
+                    world.Settings.SetInt(PlayerKeys.BloodVials, vials);
+                    world.Settings.SetInt(PlayerKeys.Essence, essence);
+                }
+            },
+        };
+        if (startUtc is { } start)
+        {
+            options = options with { StartUtc = start };
+        }
+
+        var stage = new WholeSummoningStage(new HeadlessHost(new VeskarnGame(), options));
+        stage.Host.StepSeconds(1.1f);
+        stage.TapNamed("PlayButton");
+        stage.UntilCurrent<HallwayUIScreen>();
+        stage.TapNamed(GameSceneSetup.AltarRoomButtonName);
+
+        // A stored possession covers the room as it opens, so the room itself is what is waited for.
+        stage.Host.RunUntil(() => stage.Room.ScreenState == ScreenState.Active, 900, "the altar room");
+        return stage;
+    }
+
+    /// <summary>In the altar room, then every step of a summoning until a fish bites the cast lure.</summary>
+    public static WholeSummoningStage AtTheBite(int vials = 3, int essence = 0)
+    {
+        var stage = InAltarRoom(vials, essence);
+        stage.PrepareAndCast();
+        stage.UntilBite();
+        return stage;
+    }
+
+    /// <summary>The altar's tap, the book from the shelf, the offerings left empty, the rod and reel shown, the cast.</summary>
+    public void PrepareAndCast()
+    {
+        var camera = Camera.FindMain(Host.World)!;
+        Host.Input.Tap(camera.WorldToScreen(Room.altarButton!.Node.Transform.Position));
+        Host.Step(2);
+        UntilCurrent<UISummonGrimoireScreen>();
+        TapUnder<UISummonGrimoireScreen>(SummonGrimoireScreens.LecternName);
+        UntilCurrent<UISummonGrimoireSelectScreen>();
+        var card = Under<UISummonGrimoireSelectScreen>(SummonGrimoireScreens.CardName(Book)).GetComponent<UISummonScreenGrimoireData>()!;
+        Assert.True(Host.Tap(card.selectButton!.Node), "the book could not be chosen");
+        UntilCurrent<UISummonOfferingsScreen>();
+        TapNamed(OfferingScreens.NextButtonName);
+        UntilCurrent<UISummonScreen>();
+        TapUnder<UISummonScreen>(SummonRodReelScreen.StartButtonName);
+        UntilCurrent<AlterRoomUIScreen>();
+        Host.RunUntil(() => Fishing.IsFishing, CastFrames, "the cast");
+    }
+
+    /// <summary>Steps until the fish the flock sent bites the lure.</summary>
+    public FlockBehaviour UntilBite()
+    {
+        Host.RunUntil(() => Fishing.randomFishHeadingToLure?.stateMachine?.curState is FishBiteState, BiteFrames, "a bite");
+        return Fishing.randomFishHeadingToLure!;
+    }
+
+    /// <summary>A press where no control lies (the shaft's open dark), held one frame and let go: the strike.</summary>
+    public void Strike()
+    {
+        var at = new Vector2(640f, 360f);
+        Host.Input.PointerDown(at);
+        Host.Step();
+        Host.Input.PointerUp(at);
+        Host.Step();
+        UntilCurrent<FishGameUIScreen>();
+    }
+
+    /// <summary>Steps until the lure is home from a won fight and the capture is shown.</summary>
+    public void UntilCaptureShown() => UntilCurrent<FishCapturedUIScreen>(900);
+
+    public T Screen<T>() where T : UIScreen => (T)UIScreenManager.Registry[typeof(T)];
+
+    /// <summary>Steps until <typeparamref name="T"/> is on top and shown.</summary>
+    public void UntilCurrent<T>(int maxFrames = 900) where T : UIScreen =>
+        Host.RunUntil(() => Manager.GetCurrentScreen() is T { ScreenState: ScreenState.Active }, maxFrames, typeof(T).Name);
+
+    public Node Under<T>(string name) where T : UIScreen =>
+        Screen<T>().Node.SelfAndDescendants().FirstOrDefault(n => n.Name == name)
+        ?? throw new InvalidOperationException($"No {name} under {typeof(T).Name}");
+
+    public void TapUnder<T>(string name) where T : UIScreen =>
+        Assert.True(Host.Tap(Under<T>(name)), $"{name} on {typeof(T).Name} did not take the tap");
+
+    public void TapNamed(string name) => Assert.True(Host.Tap(name), name + " did not take the tap");
+
+    public void Dispose() => Host.Dispose();
+}
