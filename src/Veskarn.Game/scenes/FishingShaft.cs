@@ -70,6 +70,7 @@ internal static class FishingShaft
         screenNode.AddComponent<LureAnimationEvents>().fishing = manager;
         manager.fishingLureAnimator = lureAnimator;
         manager.lure = lure;
+        SoundSetup.FishingEffects(manager.Node);
 
         for (var level = 1; level <= LureDepths.Length; level++)
         {

@@ -43,6 +43,26 @@ internal static class SoundSetup
         return sound;
     }
 
+    /// <summary>The fishing run's effects, each on its own child of <paramref name="parent"/> (the run's controller).</summary>
+    public static FishingSounds FishingEffects(Node parent)
+    {
+        var node = parent.CreateChild(nameof(FishingSounds));
+        var sounds = node.AddComponent<FishingSounds>();
+        sounds.bite = Effect(node, "Bite", "sfx/bite");
+        sounds.reel = Effect(node, "Reel", "sfx/reel");
+        sounds.symbolBreak = Effect(node, "SymbolBreak", "sfx/symbol-break");
+        sounds.caught = Effect(node, "Caught", "sfx/catch");
+        sounds.lost = Effect(node, "Lost", "sfx/loss");
+        return sounds;
+    }
+
+    private static Sound.Sound Effect(Node parent, string name, string clipId)
+    {
+        var sound = parent.CreateChild(name).AddComponent<Sound.Sound>();
+        sound.clipId = clipId;
+        return sound;
+    }
+
     private static void AddChannel(Node manager, string name, SoundType type)
     {
         var node = manager.CreateChild(name);
