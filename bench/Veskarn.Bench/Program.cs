@@ -5,13 +5,19 @@ using Veskarn.Engine.Hosting;
 // Headless frame cost of a busy scene beside a bare loop doing the same work. Prints microseconds per
 // frame, bytes allocated per frame and the ratio; run with: dotnet run -c Release --project bench/Veskarn.Bench
 // ("-- altar" measures the game scene's altar room beside its hallway instead; "-- flock" a fishing run's
-// flock of 10, 100 and 1,000 fish).
+// flock of 10, 100 and 1,000 fish; "-- fight" the altar room during a fight, played there from the title).
 const int warmup = 300;
 const int measured = 3_000;
 
 if (args.Contains("altar"))
 {
     AltarRoomBench.Run(warmup, measured);
+    return 0;
+}
+
+if (args.Contains("fight"))
+{
+    FightBench.Run(warmup, measured);
     return 0;
 }
 

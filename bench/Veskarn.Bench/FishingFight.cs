@@ -1,0 +1,125 @@
+using System.Numerics;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Rendering;
+using Veskarn.Game;
+using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Cult;
+using Veskarn.Game.Fishing;
+using Veskarn.Game.Localization;
+using Veskarn.Game.Player;
+using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
+using Veskarn.Game.Summoning;
+
+namespace Veskarn.Bench;
+
+/// <summary>
+/// The real game played headless into a fight: a returning guest with blood vials walks into the altar room,
+/// taps the altar, takes the first book, goes past the offerings, casts from the rod and reel step, waits for
+/// the bite of the flock's ten fish and strikes. Shared by the headless bench and the window bench, which attaches
+/// its window only once the fight is on (the scripted input drives the way there).
+/// </summary>
+public static class FishingFight
+{
+    /// <summary>The guest's own book.</summary>
+    public const string Book = "Liber Famalorum";
+
+    /// <summary>Frames between presses and releases of the press area while the fight is measured.</summary>
+    public const int PressPeriod = 40;
+
+    /// <summary>A headless host with the game in a fight; the caller disposes it.</summary>
+    public static HeadlessHost Start()
+    {
+        var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
+        {
+            RethrowHookExceptions = false,
+            BeforeStartScene = world =>
+            {
+                LanguageScreen.Choose(world, "English");
+                world.Settings.SetInt(DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+                world.Settings.SetInt(LoginScreens.LoginHasSeenKey, 1);
+                world.Settings.SetInt(LoginUIScreen.continue_guest_key, 1);
+                world.Settings.SetInt(AlterRoomUIScreen.HasSeenAlterTutKey, 1);
+                world.Settings.SetInt(PlayerKeys.BloodVials, 5);
+            },
+        });
+        host.StepSeconds(1.1f);
+        Tap(host, "PlayButton");
+        Until<HallwayUIScreen>(host);
+        Tap(host, GameSceneSetup.AltarRoomButtonName);
+        Until<AlterRoomUIScreen>(host);
+        var room = (AlterRoomUIScreen)UIScreenManager.Registry[typeof(AlterRoomUIScreen)];
+        host.Input.Tap(Camera.FindMain(host.World)!.WorldToScreen(room.altarButton!.Node.Transform.Position));
+        host.Step(2);
+        Until<UISummonGrimoireScreen>(host);
+        Tap(host, SummonGrimoireScreens.LecternName);
+        Until<UISummonGrimoireSelectScreen>(host);
+        Tap(host, SummonGrimoireScreens.CardName(Book), SummonGrimoireScreens.SelectButtonName);
+        Until<UISummonOfferingsScreen>(host);
+        Tap(host, OfferingScreens.NextButtonName);
+        Until<UISummonScreen>(host);
+        Tap(host, SummonRodReelScreen.StartButtonName);
+        var fishing = FishingLureManager.Instance!;
+        host.RunUntil(() => fishing.randomFishHeadingToLure?.stateMachine?.curState is FishBiteState, 60 * 60, "a bite");
+        var dark = new Vector2(640f, 360f);
+        host.Input.PointerDown(dark);
+        host.Step();
+        host.Input.PointerUp(dark);
+        Until<FishGameUIScreen>(host);
+        return host;
+    }
+
+    /// <summary>
+    /// One frame of the fight as a player plays it: the press area held and let go in turns. Returns false once
+    /// the fight is over.
+    /// </summary>
+    public static bool Fight(HeadlessHost host, int frame)
+    {
+        if (FishingLureManager.Instance?.fishingGame is not { gameState: FishingGameState.ACTIVE } game)
+        {
+            return false;
+        }
+
+        if (frame % PressPeriod == 0)
+        {
+            if (frame / PressPeriod % 2 == 0)
+            {
+                game.OnPointerDown();
+            }
+            else
+            {
+                game.OnPointerUp();
+            }
+        }
+
+        host.Step();
+        return true;
+    }
+
+    /// <summary>The world's sprites and the canvas's images and labels of one frame, for a bare loop to draw as many.</summary>
+    public static (int Sprites, int Images, int Labels) Counts(HeadlessHost host)
+    {
+        var list = DrawListBuilder.Build(host.World);
+        return (
+            list.World.Count(c => c.Kind is DrawKind.Sprite or DrawKind.Mesh),
+            list.Ui.Count(c => c.Kind == DrawKind.Image),
+            list.Ui.Count(c => c.Kind == DrawKind.Text));
+    }
+
+    private static void Until<T>(HeadlessHost host) where T : UIScreen =>
+        host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is T { ScreenState: ScreenState.Active }, 1200, typeof(T).Name);
+
+    private static void Tap(HeadlessHost host, string name, string? child = null)
+    {
+        var node = host.World.FindNode(name) ?? throw new InvalidOperationException("No " + name);
+        if (child is not null)
+        {
+            node = node.SelfAndDescendants().First(n => n.Name == child);
+        }
+
+        if (!host.Tap(node))
+        {
+            throw new InvalidOperationException(name + " did not take the tap");
+        }
+    }
+}
