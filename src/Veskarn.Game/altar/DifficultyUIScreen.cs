@@ -1,4 +1,7 @@
+using System.Collections;
+using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
+using Veskarn.Game.Fishing;
 using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.AltarRoom;
@@ -6,7 +9,8 @@ namespace Veskarn.Game.AltarRoom;
 /// <summary>
 /// The choice between the Casual and the Skilled minigame, offered on the first visit to the altar and kept
 /// in the settings store under "Difficulty". Hooks: Awake sets <see cref="Instance"/>; the first
-/// <see cref="Inititalize"/> fills the two tunings and applies the stored one; OnDestroy clears the instance.
+/// <see cref="Inititalize"/> fills the two tunings and starts the apply routine, which waits until the fishing
+/// controller has found its minigame and hands it the stored tuning; OnDestroy clears the instance.
 /// Main thread only.
 /// </summary>
 public sealed class DifficultyUIScreen : UIScreen
@@ -23,11 +27,13 @@ public sealed class DifficultyUIScreen : UIScreen
 
     public DifficultyState difficultyState = DifficultyState.Casual;
 
-    /// <summary>
-    /// The tuning last handed to <see cref="SetDifficulty"/>. The minigame is not in the scene yet, so this is
-    /// where it will read its values from when it comes; until then nothing else is changed.
-    /// </summary>
+    /// <summary>The tuning last handed to <see cref="SetDifficulty"/>.</summary>
     public DifficultyData? appliedDifficulty;
+
+    private Routine? applyRoutine;
+
+    /// <summary>Whether the apply routine is still waiting for the minigame.</summary>
+    public bool IsApplying => applyRoutine is { IsRunning: true };
 
     /// <summary>The scene's difficulty screen, set when it is created.</summary>
     public static DifficultyUIScreen? Instance => instance;
@@ -49,7 +55,7 @@ public sealed class DifficultyUIScreen : UIScreen
         difficultyData[CasualName] = new DifficultyData(CasualName, 0.15f, 0.01f, 0.03f);
         difficultyData[SkilledName] = new DifficultyData(SkilledName, 0.25f, 0.01f, 0.03f);
         lastDifficulty = World.Settings.GetString(DifficultyKey, CasualName);
-        ApplyLast();
+        StartApplying();
         base.Inititalize();
     }
 
@@ -60,13 +66,20 @@ public sealed class DifficultyUIScreen : UIScreen
     public void OnSkilledClicked() => Choose(SkilledName);
 
     /// <summary>
-    /// Applies a tuning. The minigame that takes the three values comes later; for now the tuning is kept in
-    /// <see cref="appliedDifficulty"/> and the state follows its name (any other name leaves the state as it is).
+    /// Applies a tuning to the scene's minigame (the one the fishing controller found): its drain, its hook's
+    /// gravity and pull. The state follows the name; any other name leaves the state as it is.
     /// </summary>
     public void SetDifficulty(DifficultyData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         appliedDifficulty = data;
+        if (FishingLureManager.Instance?.fishingGame is { } game)
+        {
+            game.hookProgressDegradationPower = data.progressDegredation;
+            game.hookGravityPower = data.gravityPower;
+            game.hookPullPower = data.hookPullPower;
+        }
+
         difficultyState = data.difficultyName switch
         {
             CasualName => DifficultyState.Casual,
@@ -89,8 +102,35 @@ public sealed class DifficultyUIScreen : UIScreen
     {
         World.Settings.SetString(DifficultyKey, name);
         lastDifficulty = name;
-        ApplyLast();
+        StartApplying();
         ExitScreen();
+    }
+
+    private void StartApplying()
+    {
+        // The routine runs on the manager's node when it can: the screen's own node may be switched off by
+        // navigation, which would stop it before the minigame is there.
+        applyRoutine?.Stop();
+        applyRoutine = null;
+        var host = UIScreenManager.Instance?.Node is { ActiveInHierarchy: true } manager ? manager : Node;
+        if (!host.ActiveInHierarchy)
+        {
+            ApplyLast();
+            return;
+        }
+
+        applyRoutine = host.StartRoutine(Apply());
+    }
+
+    private IEnumerator Apply()
+    {
+        while (FishingLureManager.Instance?.fishingGame is null)
+        {
+            yield return Wait.Frame;
+        }
+
+        ApplyLast();
+        applyRoutine = null;
     }
 
     private void ApplyLast()
