@@ -4,7 +4,7 @@ namespace Veskarn.Bench;
 
 /// <summary>
 /// Headless frame cost of the altar room during a fight: the real game played into the minigame with the flock's
-/// ten fish in the shaft (<see cref="FishingFight"/>), the press area held and let go in turns. Prints microseconds
+/// ten fish in the shaft (<see cref="FishingFight"/>), the hook kept on the fish. Prints microseconds
 /// and bytes allocated per frame, and how many frames the fight lasted when it ended before the count.
 /// </summary>
 internal static class FightBench
@@ -13,7 +13,7 @@ internal static class FightBench
     {
         using var host = FishingFight.Start();
         var frame = 0;
-        while (frame < warmup && FishingFight.Fight(host, frame))
+        while (frame < warmup && FishingFight.Fight(host))
         {
             frame++;
         }
@@ -22,7 +22,7 @@ internal static class FightBench
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         var fought = 0;
-        while (fought < measured && FishingFight.Fight(host, frame + fought))
+        while (fought < measured && FishingFight.Fight(host))
         {
             fought++;
         }

@@ -16,16 +16,13 @@ namespace Veskarn.Bench;
 /// <summary>
 /// The real game played headless into a fight: a returning guest with blood vials walks into the altar room,
 /// taps the altar, takes the first book, goes past the offerings, casts from the rod and reel step, waits for
-/// the bite of the flock's ten fish and strikes. Shared by the headless bench and the window bench, which attaches
+/// the bite of the flock's ten fish and strikes; the fight's progress is then kept from draining. Shared by the headless bench and the window bench, which attaches
 /// its window only once the fight is on (the scripted input drives the way there).
 /// </summary>
 public static class FishingFight
 {
     /// <summary>The guest's own book.</summary>
     public const string Book = "Liber Famalorum";
-
-    /// <summary>Frames between presses and releases of the press area while the fight is measured.</summary>
-    public const int PressPeriod = 40;
 
     /// <summary>A headless host with the game in a fight; the caller disposes it.</summary>
     public static HeadlessHost Start()
@@ -66,30 +63,31 @@ public static class FishingFight
         host.Step();
         host.Input.PointerUp(dark);
         Until<FishGameUIScreen>(host);
+
+        // The progress does not drain, so the fight lasts as long as it is measured whoever wins the hook.
+        fishing.fishingGame!.hookProgressDegradationPower = 0f;
         return host;
     }
 
     /// <summary>
-    /// One frame of the fight as a player plays it: the press area held and let go in turns. Returns false once
-    /// the fight is over.
+    /// One frame of the fight as a player keeping the hook on the fish plays it: the press area held while the
+    /// hook is below the fish and let go above it. No symbol is broken, so the fight goes on with a full bar.
+    /// Returns false once the fight is over.
     /// </summary>
-    public static bool Fight(HeadlessHost host, int frame)
+    public static bool Fight(HeadlessHost host)
     {
         if (FishingLureManager.Instance?.fishingGame is not { gameState: FishingGameState.ACTIVE } game)
         {
             return false;
         }
 
-        if (frame % PressPeriod == 0)
+        if (FishingGameV3.HookPosition < FishingGameV3.FishPosition)
         {
-            if (frame / PressPeriod % 2 == 0)
-            {
-                game.OnPointerDown();
-            }
-            else
-            {
-                game.OnPointerUp();
-            }
+            game.OnPointerDown();
+        }
+        else
+        {
+            game.OnPointerUp();
         }
 
         host.Step();

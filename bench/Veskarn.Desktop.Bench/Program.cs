@@ -11,6 +11,8 @@ using Veskarn.Engine.Logging;
 // game beside a bare Raylib window. Run: dotnet run -c Release --project bench/Veskarn.Desktop.Bench
 // ("bare-window" is the bare start-up measured as a child process). With "labels": a frame of 200
 // visible labels in mixed scripts, shaped and cached, beside the same count of plain Raylib text draws.
+// With "fight": the altar room during a fight (ten fish in the shaft, the minigame on), played there from the
+// title headless and then drawn in the window, beside a bare loop drawing as many sprites, rectangles and labels.
 const int warmup = 120;
 const int measured = 600;
 
@@ -49,6 +51,16 @@ if (args is ["labels"])
         Console.WriteLine($"shaped, cached labels frames/s: {shapedFps,8:F1}");
         Console.WriteLine($"plain Raylib text frames/s:     {plainFps,8:F1}");
         Console.WriteLine($"ratio (plain/shaped):           {plainFps / shapedFps,8:F2} x");
+    }
+
+    return 0;
+}
+
+if (args is ["fight"])
+{
+    using (window)
+    {
+        FightWindow.Run(window, warmup, measured);
     }
 
     return 0;
