@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Curves;
+using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Summoning;
@@ -13,6 +14,8 @@ public sealed partial class FishingGameV3
 {
     /// <summary>Size of a symbol's marker on the bar, in canvas units.</summary>
     public Vector2 symbolMarkerSize = new(58f, 58f);
+
+    private string? defaultFishPicture;
 
     /// <summary>Size of a symbol's button in the row below the bar, in canvas units.</summary>
     public Vector2 symbolButtonSize = new(72f, 72f);
@@ -174,13 +177,25 @@ public sealed partial class FishingGameV3
 
         var key = buttonLayoutParent.CreateChild("SymbolButton" + type);
         key.AddComponent<RectTransform>().SizeDelta = symbolButtonSize;
-        var face = key.AddComponent<Image>();
-        face.PictureId = ButtonFacePicture;
+        // The drawing shows the button; this clear face is what the pointer hits.
+        key.AddComponent<Image>().Color = Color.Clear;
         var button = key.AddComponent<Button>();
         button.OnClick.AddListener(marker.OnClick);
         buttonTemplate.Instantiate(key);
         marker.button = button;
         return marker;
+    }
+
+    private void ShowFish(Monster? monster)
+    {
+        if (fishPicture is null)
+        {
+            return;
+        }
+
+        defaultFishPicture ??= fishPicture.PictureId;
+        var item = monster?.itemTemplate;
+        fishPicture.PictureId = !string.IsNullOrEmpty(item) && Display.Of(World).Pictures.Find(item) is not null ? item : defaultFishPicture;
     }
 
     private void FitHook()

@@ -85,6 +85,9 @@ public sealed partial class FishingGameV3 : Component
     /// <summary>The hook's trigger box.</summary>
     public BoxCollider? hookSpriteCollider;
 
+    /// <summary>The fish marker's drawing: the hooked monster's item when it is drawn, else the plain fish.</summary>
+    public Image? fishPicture;
+
     /// <summary>The fish marker's overlap flag.</summary>
     public FishingGameSymbol? fishHoverData;
 
@@ -125,8 +128,6 @@ public sealed partial class FishingGameV3 : Component
 
     private float hookWidth = 125f;
 
-    /// <summary>The face drawn behind a symbol's button.</summary>
-    public const string ButtonFacePicture = "ui/minigame_key";
 
     /// <summary>The scene's minigame, set when it first starts.</summary>
     public static FishingGameV3? Instance => instance;
@@ -202,6 +203,7 @@ public sealed partial class FishingGameV3 : Component
         curveDirection = 1;
         hookWidth = WidthFor(HookedMonster, AuthManager.LocalUserData.selectedRod);
         FitHook();
+        ShowFish(HookedMonster);
     }
 
     protected override void Update()

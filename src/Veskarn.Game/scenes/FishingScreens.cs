@@ -1,5 +1,7 @@
 using System.Numerics;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Physics;
+using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Text;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.Fishing;
@@ -17,6 +19,14 @@ namespace Veskarn.Game.Scenes;
 internal static class FishingScreens
 {
     public const string BarName = "Bar";
+    public const string PressAreaName = "PressArea";
+    public const string SymbolRowName = "SymbolRow";
+    public const string SymbolsName = "Symbols";
+    public const string FishMarkerName = "FishMarker";
+    public const string BarPicture = "ui/minigame_bar";
+    public const string HookPicture = "ui/minigame_hook";
+    public const string PressPicture = "ui/minigame_press";
+    public const string FishPicture = "ui/minigame_fish";
     public const string ProgressName = "Progress";
     public const string MonsterPictureName = "MonsterPicture";
     public const string ItemPictureName = "ItemPicture";
@@ -43,29 +53,89 @@ internal static class FishingScreens
         game.OnFishLost.AddListener(() => UIScreenManager.Instance?.PushScreen<FishBribeUIScreen>());
     }
 
-    /// <summary>The fight's screen: for now a board in the skin on the right of the shaft with the bar, its progress and a line of how to play.</summary>
+    /// <summary>
+    /// The fight's screen: a board in the skin on the right, beside the shaft, so the fish on the line stays in
+    /// sight. The minigame's node carries the board and is its own physics space, where the hook's trigger meets
+    /// the fish's and the symbols'. The whole board is the press area; the symbol buttons over it take their
+    /// own taps.
+    /// </summary>
     private static FishingGameV3 Game(Node uiRoot)
     {
         var screen = ScreenBuilder<FishGameUIScreen>.Create(uiRoot, nameof(FishGameUIScreen)).AutoFade();
-        var board = screen.Frame("Board", new Vector2(1f, 0f), new Vector2(360f, 600f), new Vector2(-24f, 16f));
-        screen.Label("Title", string.Empty, 36f, board.Node).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(320f, 50f), new Vector2(0f, 14f))
+
+        // Under the panel, so the screen's closing switches the fight off with it.
+        var gameNode = screen.Panel.CreateChild(nameof(FishingGameV3));
+        gameNode.AddComponent<PhysicsSpaceRoot>();
+        var game = new FishingGameV3();
+        var board = screen.Frame("Board", new Vector2(1f, 0f), new Vector2(400f, 700f), new Vector2(-20f, 10f), gameNode);
+        var press = ScreenBuilder<FishGameUIScreen>.Widget(PressAreaName, board.Node).Stretch();
+        var pressCatch = press.Node.AddComponent<Image>();
+        pressCatch.Color = Color.Clear;
+        press.Node.AddComponent<FishingPressArea>().game = game;
+
+        screen.Label("Title", string.Empty, 34f, press.Node).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(360f, 46f), new Vector2(0f, 12f))
             .Localized(LocalizationKeys.FishGameTitle);
-        var bar = ScreenBuilder<FishGameUIScreen>.Widget(BarName, board.Node).Place(new Vector2(0.5f, 0f), new Vector2(96f, 340f), new Vector2(0f, 76f))
+        Bar(game, press.Node);
+        game.progressBarSlider = screen.Slider(ProgressName, press.Node).At(new Vector2(0.5f, 0f), new Vector2(340f, 22f), new Vector2(0f, 436f));
+        game.progressBarSlider.GetComponent<Image>()!.RaycastTarget = false;
+        var row = ScreenBuilder<FishGameUIScreen>.Widget(SymbolRowName, press.Node).Place(new Vector2(0.5f, 0f), new Vector2(380f, 72f), new Vector2(0f, 470f));
+        var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6f;
+        layout.MainAlignment = LayoutAlignment.Center;
+        game.buttonLayoutParent = row.Node;
+        game.symbolButtonSize = new Vector2(70f, 70f);
+
+        var pad = ScreenBuilder<FishGameUIScreen>.Widget("Pad", press.Node).Place(new Vector2(0.5f, 1f), new Vector2(370f, 138f), new Vector2(0f, -12f))
             .Node.AddComponent<Image>();
-        bar.Color = Palette.Soot;
-        bar.OutlineColor = Palette.DimGold;
-        bar.OutlineWidth = 2f;
-        bar.CornerRadius = 8f;
-        bar.RaycastTarget = false;
-        screen.Slider(ProgressName, board.Node).At(new Vector2(0.5f, 1f), new Vector2(300f, 20f), new Vector2(0f, -126f));
-        var hint = screen.Label("Hint", string.Empty, 19f, board.Node).Styled(Palette.Ash)
-            .At(new Vector2(0.5f, 1f), new Vector2(320f, 100f), new Vector2(0f, -12f))
+        pad.PictureId = PressPicture;
+        pad.RaycastTarget = false;
+        screen.Label("PressCaption", string.Empty, 24f, pad.Node).Styled(Palette.PaleGold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(340f, 36f), new Vector2(0f, 10f))
+            .Localized(LocalizationKeys.MinigamePress);
+        var hint = screen.Label("Hint", string.Empty, 18f, pad.Node).Styled(Palette.Bone)
+            .At(new Vector2(0.5f, 1f), new Vector2(340f, 84f), new Vector2(0f, -8f))
             .Localized(LocalizationKeys.FishGameHint);
         hint.Node.AddComponent<DialogTextWrap>();
 
-        // Under the panel, so the screen's closing switches the fight off with it.
-        return screen.Panel.CreateChild(nameof(FishingGameV3)).AddComponent<FishingGameV3>();
+        return gameNode.Add(game);
+    }
+
+    /// <summary>The bar with its two ends, the symbols' layer, the fish marker and the hook over them.</summary>
+    private static void Bar(FishingGameV3 game, Node parent)
+    {
+        var bar = ScreenBuilder<FishGameUIScreen>.Widget(BarName, parent).Place(new Vector2(0.5f, 0f), new Vector2(112f, 364f), new Vector2(0f, 64f));
+        var track = bar.Node.AddComponent<Image>();
+        track.PictureId = BarPicture;
+        track.RaycastTarget = false;
+
+        // The ends sit inside the bar's caps, so a marker at 0 or 1 is drawn whole.
+        game.topPivot = ScreenBuilder<FishGameUIScreen>.Widget("TopPivot", bar.Node).Place(new Vector2(0.5f, 0f), new Vector2(2f, 2f), new Vector2(0f, 11f)).Node;
+        game.bottomPivot = ScreenBuilder<FishGameUIScreen>.Widget("BottomPivot", bar.Node).Place(new Vector2(0.5f, 1f), new Vector2(2f, 2f), new Vector2(0f, -11f)).Node;
+        game.symbolsParent = ScreenBuilder<FishGameUIScreen>.Widget(SymbolsName, bar.Node).Stretch().Node;
+        game.symbolMarkerSize = new Vector2(52f, 52f);
+
+        var fish = ScreenBuilder<FishGameUIScreen>.Widget(FishMarkerName, bar.Node);
+        fish.SizeDelta = new Vector2(72f, 72f);
+        var fishImage = fish.Node.AddComponent<Image>();
+        fishImage.PictureId = FishPicture;
+        fishImage.RaycastTarget = false;
+        game.fish = fish.Node;
+        game.fishPicture = fishImage;
+        game.fishHoverData = fish.Node.AddComponent<FishingGameSymbol>();
+
+        // The hook's height is its share of the bar's span between the ends: 0.2 of 340 units.
+        var hook = ScreenBuilder<FishGameUIScreen>.Widget(FishingGameSymbol.HookTag, bar.Node);
+        hook.SizeDelta = new Vector2(game.originalHookWidth, 68f);
+        hook.Node.Tag = FishingGameSymbol.HookTag;
+        var hookImage = hook.Node.AddComponent<Image>();
+        hookImage.PictureId = HookPicture;
+        hookImage.RaycastTarget = false;
+        hook.Node.AddComponent<PhysicsBody>();
+        game.hookSpriteCollider = hook.Node.AddComponent<BoxCollider>();
+        game.hookSpriteCollider.IsTrigger = true;
+        game.hook = hook.Node;
+        game.hookSize = 0.2f;
     }
 
     private static void Captured(Node uiRoot)

@@ -1,0 +1,68 @@
+using Veskarn.Engine.Core;
+using Veskarn.Engine.Input;
+using Veskarn.Engine.Ui;
+
+namespace Veskarn.Game.Fishing;
+
+/// <summary>
+/// The minigame's press area: a pointer held anywhere in it, or the space bar held on a keyboard, lifts the hook.
+/// The pointer and the key are tracked apart, so letting go of one while the other is still held keeps pulling;
+/// the minigame hears a press when the first goes down and a release when the last comes up.
+/// Hooks: Update reads the space bar; OnDisable forgets both, so a press never outlives the fight's screen.
+/// Main thread only.
+/// </summary>
+public sealed class FishingPressArea : Component, IPointerTarget
+{
+    private bool pointerHeld;
+    private bool keyHeld;
+
+    /// <summary>The minigame the press goes to.</summary>
+    public FishingGameV3? game;
+
+    public bool AcceptsPointer => IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Node);
+
+    /// <summary>Whether the pointer or the space bar holds the area now.</summary>
+    public bool IsHeld => pointerHeld || keyHeld;
+
+    public void OnPointerDown(PointerEvent e) => Set(ref pointerHeld, true);
+
+    public void OnPointerUp(PointerEvent e) => Set(ref pointerHeld, false);
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.IsKeyDown(Key.Space))
+        {
+            Set(ref keyHeld, true);
+        }
+        else if (keyHeld && !input.IsKeyHeld(Key.Space))
+        {
+            Set(ref keyHeld, false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        pointerHeld = false;
+        keyHeld = false;
+    }
+
+    private void Set(ref bool held, bool value)
+    {
+        var was = IsHeld;
+        held = value;
+        if (IsHeld == was || game is null)
+        {
+            return;
+        }
+
+        if (IsHeld)
+        {
+            game.OnPointerDown();
+        }
+        else
+        {
+            game.OnPointerUp();
+        }
+    }
+}
