@@ -1,0 +1,37 @@
+using Veskarn.Bench;
+using Veskarn.Engine.Hosting;
+using Veskarn.Game.Fishing;
+using Veskarn.Game.Screens;
+
+namespace Veskarn.Desktop.Bench;
+
+/// <summary>
+/// Pictures of a summoning's end in the window: the fight a second after the strike, and the capture once the
+/// won fish is home. The way there is played headless (a bite comes at a moment the command line cannot know,
+/// and a strike must fall within its second); the window is attached for the pictures.
+/// </summary>
+internal static class FightShots
+{
+    public static void Run(RaylibWindow window, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using var host = FishingFight.Start();
+        window.Attach(host.World);
+        for (var i = 0; i < 60 && FishingFight.Fight(host); i++)
+        {
+        }
+
+        Shoot(window, host, Path.Combine(folder, "fight.png"));
+        FishingLureManager.Instance!.fishingGame!.Win();
+        host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is FishCapturedUIScreen { ScreenState: ScreenState.Active }, 1200, "the capture");
+        host.Step(30);
+        Shoot(window, host, Path.Combine(folder, "capture.png"));
+    }
+
+    private static void Shoot(RaylibWindow window, HeadlessHost host, string file)
+    {
+        window.CaptureNextFrame(Path.GetFullPath(file));
+        host.Step();
+        Console.WriteLine("wrote " + Path.GetFullPath(file));
+    }
+}
