@@ -27,6 +27,7 @@ public sealed class FishingSounds : Component
 
     private FishingGameV3? listened;
     private AIState? lastBite;
+    private int brokenHeard;
 
     /// <summary>True while the reel's effect is on a channel or waiting for one.</summary>
     public bool IsReeling => reel is not null && (IsOnChannel(reel) || IsQueued(reel));
@@ -38,6 +39,7 @@ public sealed class FishingSounds : Component
         Listen(game);
         HearTheBite(fishing);
         HearTheReel(game);
+        HearTheSymbols(game);
     }
 
     protected override void OnDestroy() => Listen(null);
@@ -90,6 +92,18 @@ public sealed class FishingSounds : Component
             SoundManager.Instance?.awaitingSounds.RemoveAll(a => ReferenceEquals(a.sound, reel));
             reel.Stop();
         }
+    }
+
+    // The fight keeps a broken symbol's record until the next fish, so the count only falls when a fight is cleared.
+    private void HearTheSymbols(FishingGameV3? game)
+    {
+        var broken = game?.instantiatedMarkers.Count(m => m.isBroken) ?? 0;
+        if (broken > brokenHeard)
+        {
+            symbolBreak?.Play();
+        }
+
+        brokenHeard = broken;
     }
 
     private void PlayCaught() => caught?.Play();

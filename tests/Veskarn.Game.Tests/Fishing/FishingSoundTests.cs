@@ -1,9 +1,10 @@
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Screens;
 using Veskarn.Game.Sound;
 
 namespace Veskarn.Game.Tests.Fishing;
 
-/// <summary>The run's effects in a whole summoning: the bite, the reel while the hook is pulled, the catch and the loss.</summary>
+/// <summary>The run's effects in a whole summoning: the bite, the reel while the hook is pulled, a broken symbol, the catch and the loss.</summary>
 public sealed class FishingSoundTests
 {
     [Fact]
@@ -20,20 +21,33 @@ public sealed class FishingSoundTests
     {
         using var stage = WholeSummoningStage.AtTheBite();
         stage.Strike();
-        stage.Host.StepSeconds(0.5f);
+        var press = Veskarn.Engine.Hosting.WidgetTaps.ScreenCentreOf(stage.Host, stage.Under<FishGameUIScreen>(Veskarn.Game.Scenes.FishingScreens.PressAreaName));
+        stage.Host.Step();
         Assert.DoesNotContain("sfx/reel", Playing());
 
-        stage.Game.OnPointerDown();
-        stage.Host.Step();
+        stage.Host.Input.PointerDown(press);
+        stage.Host.Step(2);
         Assert.Contains("sfx/reel", Playing());
 
-        // Longer than one turn of the reel: it keeps going.
-        stage.Host.StepSeconds(2f);
+        // Longer than one turn of the reel: it keeps going, on one channel.
+        stage.Host.StepSeconds(1.2f);
         Assert.Single(Playing(), id => id == "sfx/reel");
 
-        stage.Game.OnPointerUp();
-        stage.Host.Step();
+        stage.Host.Input.PointerUp(press);
+        stage.Host.Step(2);
         Assert.DoesNotContain("sfx/reel", Playing());
+    }
+
+    [Fact]
+    public void A_symbol_sounds_as_its_button_breaks_it()
+    {
+        using var stage = WholeSummoningStage.AtTheBite();
+        stage.Strike();
+
+        stage.PlayFight(untilBroken: 1);
+
+        Assert.Equal(1, stage.SymbolsBroken);
+        Assert.Single(Playing(), id => id == "sfx/symbol-break");
     }
 
     [Theory]

@@ -123,6 +123,77 @@ internal sealed class WholeSummoningStage : IDisposable
         UntilCurrent<FishGameUIScreen>();
     }
 
+    /// <summary>Symbol buttons the last played fight broke with a tap.</summary>
+    public int SymbolsBroken { get; private set; }
+
+    /// <summary>
+    /// Plays the fight through the input to a catch, or until <paramref name="maxFrames"/> pass: the press area
+    /// held while the hook would fall short of its target and let go while it would overshoot, the target being
+    /// the fish or, once the bar is well filled, the lowest unbroken symbol, whose button is tapped as soon as the
+    /// hook covers it; <paramref name="untilBroken"/> stops it after that many symbols. Returns the fight's state.
+    /// </summary>
+    public FishingGameState PlayFight(int maxFrames = 60 * 90, int untilBroken = int.MaxValue)
+    {
+        var game = Game;
+        var at = WidgetTaps.ScreenCentreOf(Host, Under<FishGameUIScreen>(FishingScreens.PressAreaName));
+        var held = false;
+        SymbolsBroken = 0;
+        for (var frame = 0; frame < maxFrames && game.gameState == FishingGameState.ACTIVE && SymbolsBroken < untilBroken; frame++)
+        {
+            var symbol = game.instantiatedMarkers.Where(m => !m.isBroken && m.instantiated is not null).OrderBy(m => m.positionValue).FirstOrDefault();
+            if (symbol is { instantiated.isHoveredOver: true, button: { } button })
+            {
+                // One pointer: the press is let go for the tap, as with a mouse.
+                if (held)
+                {
+                    Host.Input.PointerUp(at);
+                    Host.Step();
+                    held = false;
+                    continue;
+                }
+
+                Assert.True(Host.Tap(button.Node), "the symbol's button did not take the tap");
+                Assert.True(symbol.isBroken, "a tap with the hook over the symbol did not break it");
+                SymbolsBroken++;
+                continue;
+            }
+
+            var target = symbol is not null && game.hookProgress > 0.6f ? symbol.positionValue : FishingGameV3.FishPosition;
+            var hold = FishingGameV3.HookPosition + (game.hookPullVelocity * 12f) < target;
+            if (hold != held)
+            {
+                if (hold)
+                {
+                    Host.Input.PointerDown(at);
+                }
+                else
+                {
+                    Host.Input.PointerUp(at);
+                }
+
+                held = hold;
+            }
+
+            Host.Step();
+            Assert.Equal(held && game.gameState == FishingGameState.ACTIVE, game.isPointerDown);
+        }
+
+        Host.Input.PointerUp(at);
+        Host.Step();
+        return game.gameState;
+    }
+
+    /// <summary>
+    /// Ends the fight in a loss by the fight's own <see cref="FishingGameV3.Lose"/>. Played, a loss is out of
+    /// reach: the hook fills the bar in a fifth of a second, and a fish whose path spans the bar cannot be
+    /// dodged for the seconds of drain a loss needs.
+    /// </summary>
+    public void LoseFight()
+    {
+        Game.Lose();
+        Host.Step();
+    }
+
     /// <summary>Steps until the lure is home from a won fight and the capture is shown.</summary>
     public void UntilCaptureShown() => UntilCurrent<FishCapturedUIScreen>(900);
 

@@ -24,7 +24,8 @@ public sealed class WholeSummoningTests
         Assert.Equal(1, stage.Player.bloodVials);
 
         stage.Strike();
-        stage.Game.Win();
+        Assert.Equal(FishingGameState.SUCCESS, stage.PlayFight());
+        Assert.Equal(stage.Fishing.abyssFish!.monsterData!.symbolsToBreak.Count, stage.SymbolsBroken);
 
         stage.UntilCaptureShown();
         var capture = stage.Screen<FishCapturedUIScreen>();
@@ -48,13 +49,15 @@ public sealed class WholeSummoningTests
     {
         using var stage = WholeSummoningStage.AtTheBite();
         stage.Strike();
-        var lostAt = stage.Host.WallClock.UtcNow;
 
-        stage.Game.Lose();
+        stage.LoseFight();
 
-        stage.UntilCurrent<FishBribeUIScreen>();
+        // The fight ended one frame ago.
+        var left = StoredTime.Read(stage.Host.Settings, AlterRoomUIScreen.PossessionEndKey, stage.Host.World.Log) - stage.Host.WallClock.UtcNow;
+        Assert.InRange(left.TotalSeconds, AlterRoomUIScreen.PossessionSeconds - (1.5 / 60), AlterRoomUIScreen.PossessionSeconds - (0.5 / 60));
         Assert.True(stage.Room.isPossessed);
-        Assert.Equal(lostAt.AddSeconds(AlterRoomUIScreen.PossessionSeconds), StoredTime.Read(stage.Host.Settings, AlterRoomUIScreen.PossessionEndKey, stage.Host.World.Log));
+        Assert.Equal(stage.Room.possessionEnd, stage.Host.WallClock.UtcNow + left);
+        stage.UntilCurrent<FishBribeUIScreen>();
         Assert.True(stage.Fishing.IsFishing);
     }
 
@@ -66,7 +69,7 @@ public sealed class WholeSummoningTests
         using var stage = WholeSummoningStage.AtTheBite(essence: essence);
         var fish = stage.Fishing.randomFishHeadingToLure!;
         stage.Strike();
-        stage.Game.Lose();
+        stage.LoseFight();
         stage.UntilCurrent<FishBribeUIScreen>();
 
         stage.TapUnder<FishBribeUIScreen>(FishingScreens.BribeButtonName);
@@ -89,7 +92,7 @@ public sealed class WholeSummoningTests
     {
         using var stage = WholeSummoningStage.AtTheBite(essence: 0);
         stage.Strike();
-        stage.Game.Lose();
+        stage.LoseFight();
         stage.UntilCurrent<FishBribeUIScreen>();
 
         stage.TapUnder<FishBribeUIScreen>(FishingScreens.BribeButtonName);
@@ -112,7 +115,7 @@ public sealed class WholeSummoningTests
     {
         using var stage = WholeSummoningStage.AtTheBite();
         stage.Strike();
-        stage.Game.Lose();
+        stage.LoseFight();
         stage.UntilCurrent<FishBribeUIScreen>();
 
         stage.TapUnder<FishBribeUIScreen>(FishingScreens.SufferButtonName);
@@ -141,7 +144,7 @@ public sealed class WholeSummoningTests
                 stage.PrepareAndCast();
                 stage.UntilBite();
                 stage.Strike();
-                stage.Game.Lose();
+                stage.LoseFight();
                 stage.UntilCurrent<FishBribeUIScreen>();
                 end = stage.Room.possessionEnd;
                 closedAt = stage.Host.WallClock.UtcNow;
