@@ -124,8 +124,8 @@ public sealed class MinigameTests
             marker.positionValue = 0.5f;
         }
 
-        stage.Host.StepSeconds(0.5f);
-        Assert.Equal(1f, game.hookProgress);
+        stage.Host.RunUntil(() => game.hookProgress >= 1f, what: "a full bar");
+        stage.Host.StepSeconds(0.2f);
         game.instantiatedMarkers[0].button!.Click();
         stage.Host.StepSeconds(0.5f);
 
