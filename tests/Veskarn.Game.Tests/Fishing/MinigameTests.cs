@@ -3,7 +3,9 @@ using Veskarn.Engine.Input;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.AltarRoom;
+using Veskarn.Engine.Rendering;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Summoning;
 using Xunit;
@@ -184,5 +186,34 @@ public sealed class MinigameTests
         Assert.Equal(["SymbolAIR", "SymbolLEAD"], game.instantiatedMarkers.Select(m => m.instantiated!.Node.Name));
         Assert.Equal(["SymbolButtonAIR", "SymbolButtonLEAD"], game.buttonLayoutParent!.Children.Select(c => c.Name));
         Assert.False(game.IsSpawningSymbols);
+    }
+
+    [Fact]
+    public void The_press_areas_caption_and_hint_fit_their_places_in_every_language()
+    {
+        using var stage = new MinigameStage();
+        var game = stage.Fight(MinigameStage.Monster(0.5f, (SymbolTypes.FIRE, Never)));
+        MinigameStage.Pin(game, 0.5f);
+        var layout = Display.Of(stage.Host.World).Text;
+        var caption = game.Node.FindInTree("PressCaption")!.GetComponent<Label>()!;
+        var hint = game.Node.FindInTree("Hint")!.GetComponent<Label>()!;
+        var misfits = new List<string>();
+        foreach (var language in Enum.GetValues<Language>())
+        {
+            Veskarn.Game.Localization.Localization.ChangeLanguage(language);
+            stage.Host.Step(2);
+            foreach (var label in new[] { caption, hint })
+            {
+                var room = RectTransform.RectOf(label.Node);
+                var lines = label.Text.Split('\n');
+                var widest = lines.Max(l => layout.Measure(l, label.FontSize, label.Bold).X);
+                if (string.IsNullOrWhiteSpace(label.Text) || widest > room.Width || lines.Length * label.FontSize * 1.3f > room.Height)
+                {
+                    misfits.Add($"{language} {label.Node.Name}: '{label.Text}'");
+                }
+            }
+        }
+
+        Assert.Empty(misfits);
     }
 }
