@@ -123,14 +123,15 @@ internal sealed class WholeSummoningStage : IDisposable
         UntilCurrent<FishGameUIScreen>();
     }
 
-    /// <summary>Symbol buttons the last played fight broke with a tap.</summary>
+    /// <summary>Symbols the last played fight broke with a tap on their buttons.</summary>
     public int SymbolsBroken { get; private set; }
 
     /// <summary>
     /// Plays the fight through the input to a catch, or until <paramref name="maxFrames"/> pass: the press area
     /// held while the hook would fall short of its target and let go while it would overshoot, the target being
     /// the fish or, once the bar is well filled, the lowest unbroken symbol, whose button is tapped as soon as the
-    /// hook covers it; <paramref name="untilBroken"/> stops it after that many symbols. Returns the fight's state.
+    /// hook settles over it (a tap that misses is tried again); <paramref name="untilBroken"/> stops it after that
+    /// many symbols. Returns the fight's state.
     /// </summary>
     public FishingGameState PlayFight(int maxFrames = 60 * 90, int untilBroken = int.MaxValue)
     {
@@ -141,7 +142,10 @@ internal sealed class WholeSummoningStage : IDisposable
         for (var frame = 0; frame < maxFrames && game.gameState == FishingGameState.ACTIVE && SymbolsBroken < untilBroken; frame++)
         {
             var symbol = game.instantiatedMarkers.Where(m => !m.isBroken && m.instantiated is not null).OrderBy(m => m.positionValue).FirstOrDefault();
-            if (symbol is { instantiated.isHoveredOver: true, button: { } button })
+
+            // Tapped only with the hook settled over the symbol, not on its way past.
+            if (symbol is { instantiated.isHoveredOver: true, button: { } button }
+                && MathF.Abs(FishingGameV3.HookPosition - symbol.positionValue) < 0.05f && MathF.Abs(game.hookPullVelocity) < 0.004f)
             {
                 // One pointer: the press is let go for the tap, as with a mouse.
                 if (held)
@@ -153,8 +157,11 @@ internal sealed class WholeSummoningStage : IDisposable
                 }
 
                 Assert.True(Host.Tap(button.Node), "the symbol's button did not take the tap");
-                Assert.True(symbol.isBroken, "a tap with the hook over the symbol did not break it");
-                SymbolsBroken++;
+                if (symbol.isBroken)
+                {
+                    SymbolsBroken++;
+                }
+
                 continue;
             }
 

@@ -44,6 +44,44 @@ public sealed class WholeSummoningTests
         Assert.True(stage.Room.IsAltarUsable);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_catch_or_a_suffered_loss_and_its_possession_the_next_summoning_plays_to_a_catch(bool firstCaught)
+    {
+        using var stage = WholeSummoningStage.AtTheBite(vials: 2);
+        stage.Strike();
+        if (firstCaught)
+        {
+            Assert.Equal(FishingGameState.SUCCESS, stage.PlayFight());
+            stage.UntilCaptureShown();
+            stage.TapUnder<FishCapturedUIScreen>(FishingScreens.DoneButtonName);
+        }
+        else
+        {
+            stage.LoseFight();
+            stage.UntilCurrent<FishBribeUIScreen>();
+            stage.TapUnder<FishBribeUIScreen>(FishingScreens.SufferButtonName);
+            stage.UntilCurrent<PossessionUIScreen>();
+            stage.Host.RunUntil(() => !stage.Room.isPossessed, 60 * 65, "the possession's end");
+        }
+
+        stage.UntilCurrent<AlterRoomUIScreen>();
+        var caughtBefore = stage.Player.caughtMonsters.caughtMonsters.Sum(m => m.amount);
+
+        stage.PrepareAndCast();
+        stage.UntilBite();
+        var monster = stage.Fishing.abyssFish!.monsterData!.name;
+        stage.Strike();
+        Assert.Equal(FishingGameState.SUCCESS, stage.PlayFight());
+        stage.UntilCaptureShown();
+
+        Assert.Equal(0, stage.Player.bloodVials);
+        Assert.Equal(caughtBefore + 1, stage.Player.caughtMonsters.caughtMonsters.Sum(m => m.amount));
+        Assert.Equal(monster, stage.Screen<FishCapturedUIScreen>().monsterNameTxt!.Text);
+        Assert.Single(stage.Under<FishCapturedUIScreen>(FishingScreens.MonsterPictureName).Children, c => !c.IsDestroyed);
+    }
+
     [Fact]
     public void A_lost_fight_possesses_the_altar_for_a_minute_and_offers_the_bribe()
     {
