@@ -66,7 +66,7 @@ internal static class FishingScreens
         // Under the panel, so the screen's closing switches the fight off with it.
         var gameNode = screen.Panel.CreateChild(nameof(FishingGameV3));
         gameNode.AddComponent<PhysicsSpaceRoot>();
-        // The scene's tuning: three seconds of contact fill the bar from its start, and the fail timer starts
+        // The scene's tuning: two and a half seconds on the fish fill the bar from its start, and the fail timer starts
         // from nothing, so a fish that begins at empty progress still has its whole second.
         var game = new FishingGameV3 { hookPower = 0.3f, progressStart = 0.25f, failTimer = 0f };
         var board = screen.Frame("Board", new Vector2(1f, 0f), new Vector2(400f, 700f), new Vector2(-20f, 10f), gameNode);
