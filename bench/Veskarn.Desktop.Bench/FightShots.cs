@@ -6,7 +6,8 @@ using Veskarn.Game.Screens;
 namespace Veskarn.Desktop.Bench;
 
 /// <summary>
-/// Pictures of a summoning's end in the window: the fight a second after the strike, and the capture once the
+/// Pictures of a summoning's end in the window: the fight once two symbols are on the bar (at most ten seconds
+/// after the strike), and the capture once the
 /// won fish is home. The way there is played headless (a bite comes at a moment the command line cannot know,
 /// and a strike must fall within its second); the window is attached for the pictures.
 /// </summary>
@@ -17,12 +18,13 @@ internal static class FightShots
         Directory.CreateDirectory(folder);
         using var host = FishingFight.Start();
         window.Attach(host.World);
-        for (var i = 0; i < 60 && FishingFight.Fight(host); i++)
+        var game = FishingLureManager.Instance!.fishingGame!;
+        for (var i = 0; i < 600 && game.instantiatedMarkers.Count < 2 && FishingFight.Fight(host); i++)
         {
         }
 
         Shoot(window, host, Path.Combine(folder, "fight.png"));
-        FishingLureManager.Instance!.fishingGame!.Win();
+        game.Win();
         host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is FishCapturedUIScreen { ScreenState: ScreenState.Active }, 1200, "the capture");
         host.Step(30);
         Shoot(window, host, Path.Combine(folder, "capture.png"));
