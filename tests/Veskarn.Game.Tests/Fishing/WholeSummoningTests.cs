@@ -120,9 +120,17 @@ public sealed class WholeSummoningTests
         Assert.NotSame(stage.Fishing.lure, fish.Node.Parent);
         Assert.IsType<FishRunAwayState>(fish.stateMachine!.curState);
         Assert.True(stage.Fishing.IsFishing);
+        Assert.DoesNotContain(nameof(HudUIScreen), stage.Stack);
 
-        // The flock sends another fish to the same line.
-        stage.UntilBite();
+        // The flock sends another fish to the same line, and it is fought from a fresh bar.
+        var second = stage.UntilBite();
+        Assert.NotSame(fish, second);
+        var monster = stage.Fishing.abyssFish!.monsterData!.name;
+        stage.Strike();
+        Assert.DoesNotContain(stage.Game.instantiatedMarkers, m => m.isBroken);
+        Assert.Equal(FishingGameState.SUCCESS, stage.PlayFight());
+        stage.UntilCaptureShown();
+        Assert.Equal(monster, stage.Player.caughtMonsters.caughtMonsters.Single().monsterName);
     }
 
     [Fact]
