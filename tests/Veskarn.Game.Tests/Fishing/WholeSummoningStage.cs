@@ -128,7 +128,7 @@ internal sealed class WholeSummoningStage : IDisposable
 
     /// <summary>
     /// Plays the fight through the input to a catch, or until <paramref name="maxFrames"/> pass: the press area
-    /// held while the hook would fall short of its target and let go while it would overshoot, the target being
+    /// held while the hook would fall short of its target and let go once it would reach it, the target being
     /// the fish or, once the bar is well filled, the lowest unbroken symbol, whose button is tapped as soon as the
     /// hook settles over it (a tap that misses is tried again); <paramref name="untilBroken"/> stops it after that
     /// many symbols. Returns the fight's state.
@@ -145,7 +145,7 @@ internal sealed class WholeSummoningStage : IDisposable
 
             // Tapped only with the hook settled over the symbol, not on its way past.
             if (symbol is { instantiated.isHoveredOver: true, button: { } button }
-                && MathF.Abs(FishingGameV3.HookPosition - symbol.positionValue) < 0.05f && MathF.Abs(game.hookPullVelocity) < 0.004f)
+                && MathF.Abs(FishingGameV3.HookPosition - Reachable(game, symbol.positionValue)) < 0.05f && MathF.Abs(game.hookPullVelocity) < 0.004f)
             {
                 // One pointer: the press is let go for the tap, as with a mouse.
                 if (held)
@@ -165,8 +165,8 @@ internal sealed class WholeSummoningStage : IDisposable
                 continue;
             }
 
-            var target = symbol is not null && game.hookProgress > 0.6f ? symbol.positionValue : FishingGameV3.FishPosition;
-            var hold = FishingGameV3.HookPosition + (game.hookPullVelocity * 12f) < target;
+            var target = Reachable(game, symbol is not null && game.hookProgress > 0.6f ? symbol.positionValue : FishingGameV3.FishPosition);
+            var hold = Steer(game, target);
             if (hold != held)
             {
                 if (hold)
@@ -190,15 +190,33 @@ internal sealed class WholeSummoningStage : IDisposable
         return game.gameState;
     }
 
-    /// <summary>
-    /// Ends the fight in a loss by the fight's own <see cref="FishingGameV3.Lose"/>. Played, a loss is out of
-    /// reach: the hook fills the bar in a fifth of a second, and a fish whose path spans the bar cannot be
-    /// dodged for the seconds of drain a loss needs.
-    /// </summary>
-    public void LoseFight()
+    // The hook's centre stays half its size inside the bar; a symbol nearer the end is covered from there.
+    private static float Reachable(FishingGameV3 game, float height) => Math.Clamp(height, game.hookSize / 2f, 1f - (game.hookSize / 2f));
+
+    // Holding speeds the hook up by pull less gravity each second, letting go slows it by gravity: press while the
+    // hook could not stop short of the target anyway, coast or brake once it would arrive.
+    private static bool Steer(FishingGameV3 game, float target)
     {
-        Game.Lose();
-        Host.Step();
+        const float frame = 1f / 60f;
+        var distance = target - FishingGameV3.HookPosition;
+        var v = game.hookPullVelocity;
+        if (distance > 0f)
+        {
+            return !(v > 0f && v * v / (2f * game.hookGravityPower * frame) >= distance);
+        }
+
+        return v < 0f && v * v / (2f * (game.hookPullPower - game.hookGravityPower) * frame) >= -distance;
+    }
+
+    /// <summary>
+    /// Lets the fish go as a player who stops playing does: nothing is pressed, the hook sinks to the bottom of the
+    /// bar, and the fight runs until the drained bar has stayed empty for its second. Returns the fight's state.
+    /// </summary>
+    public FishingGameState LoseFight(int maxFrames = 60 * 60)
+    {
+        var game = Game;
+        Host.RunUntil(() => game.gameState != FishingGameState.ACTIVE, maxFrames, "the fight's end");
+        return game.gameState;
     }
 
     /// <summary>Steps until the lure is home from a won fight and the capture is shown.</summary>

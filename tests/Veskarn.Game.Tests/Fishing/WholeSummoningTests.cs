@@ -59,7 +59,7 @@ public sealed class WholeSummoningTests
         }
         else
         {
-            stage.LoseFight();
+            Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
             stage.UntilCurrent<FishBribeUIScreen>();
             stage.TapUnder<FishBribeUIScreen>(FishingScreens.SufferButtonName);
             stage.UntilCurrent<PossessionUIScreen>();
@@ -88,11 +88,11 @@ public sealed class WholeSummoningTests
         using var stage = WholeSummoningStage.AtTheBite();
         stage.Strike();
 
-        stage.LoseFight();
+        Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
 
-        // The fight ended one frame ago.
+        // The minute runs from the frame the fight was lost in, which was the last one.
         var left = StoredTime.Read(stage.Host.Settings, AlterRoomUIScreen.PossessionEndKey, stage.Host.World.Log) - stage.Host.WallClock.UtcNow;
-        Assert.InRange(left.TotalSeconds, AlterRoomUIScreen.PossessionSeconds - (1.5 / 60), AlterRoomUIScreen.PossessionSeconds - (0.5 / 60));
+        Assert.InRange(left.TotalSeconds, AlterRoomUIScreen.PossessionSeconds - (1.0 / 60), AlterRoomUIScreen.PossessionSeconds);
         Assert.True(stage.Room.isPossessed);
         Assert.Equal(stage.Room.possessionEnd, stage.Host.WallClock.UtcNow + left);
         stage.UntilCurrent<FishBribeUIScreen>();
@@ -107,7 +107,7 @@ public sealed class WholeSummoningTests
         using var stage = WholeSummoningStage.AtTheBite(essence: essence);
         var fish = stage.Fishing.randomFishHeadingToLure!;
         stage.Strike();
-        stage.LoseFight();
+        Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
         stage.UntilCurrent<FishBribeUIScreen>();
 
         stage.TapUnder<FishBribeUIScreen>(FishingScreens.BribeButtonName);
@@ -138,7 +138,7 @@ public sealed class WholeSummoningTests
     {
         using var stage = WholeSummoningStage.AtTheBite(essence: 0);
         stage.Strike();
-        stage.LoseFight();
+        Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
         stage.UntilCurrent<FishBribeUIScreen>();
 
         stage.TapUnder<FishBribeUIScreen>(FishingScreens.BribeButtonName);
@@ -161,7 +161,7 @@ public sealed class WholeSummoningTests
     {
         using var stage = WholeSummoningStage.AtTheBite();
         stage.Strike();
-        stage.LoseFight();
+        Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
         stage.UntilCurrent<FishBribeUIScreen>();
 
         stage.TapUnder<FishBribeUIScreen>(FishingScreens.SufferButtonName);
@@ -190,7 +190,7 @@ public sealed class WholeSummoningTests
                 stage.PrepareAndCast();
                 stage.UntilBite();
                 stage.Strike();
-                stage.LoseFight();
+                Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
                 stage.UntilCurrent<FishBribeUIScreen>();
                 end = stage.Room.possessionEnd;
                 closedAt = stage.Host.WallClock.UtcNow;
