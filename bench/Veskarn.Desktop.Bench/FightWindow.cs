@@ -69,18 +69,7 @@ internal static class FightWindow
             frame++;
         }
 
-        for (var i = 0; i < warmup; i++)
-        {
-            Frame();
-        }
-
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < measured; i++)
-        {
-            Frame();
-        }
-
-        var fps = measured / watch.Elapsed.TotalSeconds;
+        var fps = FrameRate.Of(Frame, warmup, measured);
         Raylib.UnloadTexture(texture);
         return fps;
     }

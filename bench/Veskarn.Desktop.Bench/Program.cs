@@ -128,18 +128,7 @@ static double BareLoop()
         frame++;
     }
 
-    for (var i = 0; i < warmup; i++)
-    {
-        Frame();
-    }
-
-    var watch = Stopwatch.StartNew();
-    for (var i = 0; i < measured; i++)
-    {
-        Frame();
-    }
-
-    var fps = measured / watch.Elapsed.TotalSeconds;
+    var fps = FrameRate.Of(Frame, warmup, measured);
     Raylib.UnloadTexture(texture);
     return fps;
 }
@@ -158,18 +147,7 @@ static double PlainLabels()
         Raylib.EndDrawing();
     }
 
-    for (var i = 0; i < warmup; i++)
-    {
-        Frame();
-    }
-
-    var watch = Stopwatch.StartNew();
-    for (var i = 0; i < measured; i++)
-    {
-        Frame();
-    }
-
-    return measured / watch.Elapsed.TotalSeconds;
+    return FrameRate.Of(Frame, warmup, measured);
 }
 
 static double StartToExit(string[] command)
