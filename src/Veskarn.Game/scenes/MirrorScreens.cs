@@ -40,7 +40,7 @@ internal static class MirrorScreens
         var builder = ScreenBuilder<ObsidianMirrorUIScreen>.Create(uiRoot, MirrorNodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
-        Heading(builder, OfferingKeys.MirrorTitle);
+        builder.Heading(OfferingKeys.MirrorTitle);
 
         // The glass on the left, its answer written across it.
         var glass = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Glass", builder.Panel).Place(new Vector2(0f, 0.5f), new Vector2(330f, 440f), new Vector2(110f, 10f));
@@ -102,7 +102,7 @@ internal static class MirrorScreens
         var builder = ScreenBuilder<LastIngredientsUIScreen>.Create(uiRoot, HistoryNodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
-        Heading(builder, OfferingKeys.OfferingsHistory);
+        builder.Heading(OfferingKeys.OfferingsHistory);
         var frame = builder.Frame("ListFrame", new Vector2(0.5f, 0.5f), new Vector2(760f, 500f), new Vector2(0f, 10f));
         var (view, content) = ScreenBuilder<LastIngredientsUIScreen>.ScrollColumn(frame.Node);
         screen.ingredientsList = view.Node;
@@ -161,13 +161,5 @@ internal static class MirrorScreens
         level.Bold = true;
         level.Color = Palette.Gold;
         return row;
-    }
-
-    private static void Heading<T>(ScreenBuilder<T> builder, string key) where T : UIScreen, new()
-    {
-        var banner = builder.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(520f, 72f), new Vector2(0f, 16f));
-        builder.Label("Title", string.Empty, 40f, banner.Node).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(500f, 60f))
-            .Localized(key);
     }
 }

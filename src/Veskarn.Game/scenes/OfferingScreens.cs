@@ -50,7 +50,7 @@ internal static class OfferingScreens
         var builder = ScreenBuilder<UISummonOfferingsScreen>.Create(uiRoot, NodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
-        Heading(builder, OfferingKeys.OfferingsTitle);
+        builder.Heading(OfferingKeys.OfferingsTitle);
         var line = builder.Label("Line", string.Empty, 22f).Styled(Palette.Ash)
             .At(new Vector2(0.5f, 0f), new Vector2(900f, 64f), new Vector2(0f, 92f))
             .Localized(OfferingKeys.OfferingsLine);
@@ -108,7 +108,7 @@ internal static class OfferingScreens
         var builder = ScreenBuilder<UISummonOfferingsSelectionScreen>.Create(uiRoot, SelectionNodeName).AutoFade().OwnBackControl();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
-        Heading(builder, OfferingKeys.SelectionTitle);
+        builder.Heading(OfferingKeys.SelectionTitle);
         var frame = builder.Frame("ListFrame", new Vector2(0.5f, 0.5f), new Vector2(780f, 500f), new Vector2(0f, 10f));
         var (view, content) = ScreenBuilder<UISummonOfferingsSelectionScreen>.ScrollColumn(frame.Node);
 
@@ -214,13 +214,5 @@ internal static class OfferingScreens
         wiring.slot = slot;
         wiring.sound = sound;
         wiring.then = then;
-    }
-
-    private static void Heading<T>(ScreenBuilder<T> builder, string key) where T : UIScreen, new()
-    {
-        var banner = builder.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(520f, 72f), new Vector2(0f, 16f));
-        builder.Label("Title", string.Empty, 40f, banner.Node).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(500f, 60f))
-            .Localized(key);
     }
 }

@@ -183,6 +183,15 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         return amount;
     }
 
+    /// <summary>The screen's title: a bordered banner at the top centre with the localized text of <paramref name="key"/> in gold.</summary>
+    public void Heading(string key)
+    {
+        var banner = Frame("Banner", new Vector2(0.5f, 0f), new Vector2(520f, 72f), new Vector2(0f, 16f));
+        Label("Title", string.Empty, 40f, banner.Node).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(500f, 60f))
+            .Localized(key);
+    }
+
     /// <summary>A column that stacks its children in the middle of a frame.</summary>
     public VerticalLayoutGroup Column(Node frame, float spacing = 18f)
     {
