@@ -47,6 +47,15 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     /// <summary>Where the values live: the file's full path, or null when this run keeps them in memory only.</summary>
     public string? FilePath { get; private init; }
 
+    public bool IsKeptOnDevice => FilePath is not null;
+
+    /// <summary>A store for a run whose data folder cannot be written: the values last until the game ends.</summary>
+    public static SettingsStore InMemory(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return new SettingsStore(SettingsDatabase.OpenInMemory(), log);
+    }
+
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/>, creating the folder and the file when missing.
     /// <paramref name="clock"/> stamps the name a damaged file is moved aside to (the system clock when null).
