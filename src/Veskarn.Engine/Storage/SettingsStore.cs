@@ -30,11 +30,21 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     {
         this.database = database;
         this.log = log;
+        if (database.FileSchemaVersion > SettingsDatabase.SchemaVersion)
+        {
+            log.Info($"Settings file was written by a newer build (schema {database.FileSchemaVersion}); reading what this build knows and keeping the rest");
+        }
+
         foreach (var (key, kind, text) in database.ReadAll())
         {
             if (SettingValue.TryParse(kind, text, out var value))
             {
                 values[key] = value;
+            }
+            else if (!Enum.IsDefined((SettingKind)kind) && kind > 0)
+            {
+                // A kind a newer build added: not ours to read, and left as it is until a write of the key replaces it.
+                log.Info($"Settings value of '{key}' has a kind this build does not know ({kind}); left as it is");
             }
             else
             {
