@@ -55,12 +55,16 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>Claims up to <paramref name="max"/> unsent e-mails until <paramref name="leaseUntil"/>, so two senders never send the same one.</summary>
     Task<IReadOnlyList<OutboxMessage>> LeaseOutboxAsync(long now, long leaseUntil, int max, CancellationToken cancellationToken);
 
-    /// <summary>Marks the e-mail sent and drops its body, which may carry a recovery code.</summary>
+    /// <summary>Removes a sent e-mail: its body carries a recovery code, which is kept nowhere once it is on its way.</summary>
     Task MarkOutboxSentAsync(string id, long now, CancellationToken cancellationToken);
 
     Task MarkOutboxFailedAsync(string id, string error, CancellationToken cancellationToken);
 
     Task<int> CountPendingOutboxAsync(CancellationToken cancellationToken);
 
-    Task PurgeExpiredAsync(long now, CancellationToken cancellationToken);
+    /// <summary>
+    /// Drops expired sessions and recovery codes, and unsent e-mails queued before <paramref name="unsentMailBefore"/>:
+    /// the code such a mail carries has expired, so it would only be a code kept in plain text.
+    /// </summary>
+    Task PurgeExpiredAsync(long now, long unsentMailBefore, CancellationToken cancellationToken);
 }

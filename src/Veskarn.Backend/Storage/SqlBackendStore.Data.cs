@@ -124,7 +124,7 @@ public sealed partial class SqlBackendStore
 
     public Task MarkOutboxSentAsync(string id, long now, CancellationToken cancellationToken) =>
         database.WriteAsync((connection, transaction, ct) => Sql.ExecuteAsync(connection, transaction, ct,
-            "UPDATE outbox SET sent_at = @n, body = '', last_error = NULL WHERE id = @i", ("n", now), ("i", id)), cancellationToken);
+            "DELETE FROM outbox WHERE id = @i", ("i", id)), cancellationToken);
 
     public Task MarkOutboxFailedAsync(string id, string error, CancellationToken cancellationToken) =>
         database.WriteAsync((connection, transaction, ct) => Sql.ExecuteAsync(connection, transaction, ct,

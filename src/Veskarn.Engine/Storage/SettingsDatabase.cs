@@ -59,6 +59,7 @@ internal sealed class SettingsDatabase : IDisposable
             // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved aside.
             Pooling = false,
         };
+        CreateOwnerOnly(path);
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -166,6 +167,30 @@ internal sealed class SettingsDatabase : IDisposable
         deleteAll.Dispose();
         checkpoint.Dispose();
         connection.Dispose();
+    }
+
+    // Settings hold the device copy of the player's progress: the file is the user's alone from the moment it
+    // exists (SQLite gives its log and index files the same mode).
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            }).Dispose();
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made by someone else between the check and the create: it is opened as it is.
+        }
     }
 
     private static void CreateSchema(SqliteConnection connection) =>
