@@ -51,8 +51,8 @@ public static class BackendCommandLine
             var value = args[++i];
             switch (name)
             {
-                case "--urls": options.Urls = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries); break;
-                case "--db": options.DatabasePath = value; break;
+                case "--urls": options.Urls = Urls(name, value, ref error); break;
+                case "--db": options.DatabasePath = FilePath(name, value, ref error); break;
                 case "--postgres": options.PostgresConnectionString = value; break;
                 case "--password-iterations": options.PasswordIterations = Positive(name, value, ref error); break;
                 case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(Positive(name, value, ref error)); break;
@@ -71,6 +71,48 @@ public static class BackendCommandLine
             }
         }
         return options;
+    }
+
+    /// <summary>
+    /// Addresses to listen on, each an absolute http or https address; the wildcard hosts "*" and "+" stand for
+    /// every interface.
+    /// </summary>
+    private static string[] Urls(string name, string value, ref string? error)
+    {
+        var urls = value.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (urls.Length == 0)
+        {
+            error = $"{name} needs at least one http or https address.";
+        }
+        foreach (var url in urls)
+        {
+            var plain = url.Replace("://*", "://0.0.0.0", StringComparison.Ordinal).Replace("://+", "://0.0.0.0", StringComparison.Ordinal);
+            if (!Uri.TryCreate(plain, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+                || uri.AbsolutePath != "/" || uri.Query.Length > 0)
+            {
+                error = $"{name} takes http or https addresses such as http://127.0.0.1:5080, not '{url}'.";
+                break;
+            }
+        }
+        return urls;
+    }
+
+    /// <summary>A file name that is not empty and that the system can take as a path.</summary>
+    internal static string FilePath(string name, string value, ref string? error)
+    {
+        try
+        {
+            if (!string.IsNullOrWhiteSpace(value))
+            {
+                Path.GetFullPath(value);
+                return value;
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+        }
+        error = $"{name} needs a file name, not '{value}'.";
+        return value;
     }
 
     private static int Count(string name, string value, ref string? error)
