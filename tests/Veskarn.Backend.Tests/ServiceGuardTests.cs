@@ -5,7 +5,7 @@ using Veskarn.Backend.Hosting;
 
 namespace Veskarn.Backend.Tests;
 
-/// <summary>Rate limits on the guessing calls, and no secret in any log line.</summary>
+/// <summary>Rate limits on the guessing calls, no secret in any log line, and a warning for plain http off loopback.</summary>
 public sealed class ServiceGuardTests
 {
     private readonly MainThread main = new();
@@ -62,5 +62,34 @@ public sealed class ServiceGuardTests
         {
             Assert.DoesNotContain(logs.Lines, line => line.Contains(secretText, StringComparison.Ordinal));
         }
+    }
+
+    [Theory]
+    [InlineData("http://0.0.0.0:5080", true)]
+    [InlineData("http://[::]:5080", true)]
+    [InlineData("http://*:5080", true)]
+    [InlineData("http://+:80", true)]
+    [InlineData("http://192.168.1.20:5080", true)]
+    [InlineData("http://game.example.test:80", true)]
+    [InlineData("https://0.0.0.0:5443", false)]
+    [InlineData("http://127.0.0.1:5080", false)]
+    [InlineData("http://127.0.0.2:5080", false)]
+    [InlineData("http://[::1]:5080", false)]
+    [InlineData("http://localhost:5080", false)]
+    public void Plain_http_on_an_address_other_than_loopback_is_warned_of(string address, bool warned)
+    {
+        Assert.Equal(warned, PlainHttpAddresses.OffLoopback([address]).Count == 1);
+    }
+
+    [Fact]
+    public async Task A_service_on_loopback_starts_without_the_plain_http_warning()
+    {
+        await using var database = await TestDatabase.CreateAsync(Stores.Sqlite);
+        var logs = new CapturedLogs();
+        var options = database.Options();
+        options.ConfigureLogging = logging => logging.AddProvider(logs);
+        await using var host = await BackendHost.StartAsync(options);
+
+        Assert.DoesNotContain(logs.Lines, line => line.Contains("plain http", StringComparison.Ordinal));
     }
 }

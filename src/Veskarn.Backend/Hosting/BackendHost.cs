@@ -42,7 +42,14 @@ public sealed class BackendHost : IAsyncDisposable
         {
             var app = Build(options, store);
             await app.StartAsync(cancellationToken);
-            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
+            var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+            foreach (var address in PlainHttpAddresses.OffLoopback(bound))
+            {
+                app.Logger.LogWarning(
+                    "Listening on {Address} over plain http: passwords and session tokens would cross the network unencrypted. " +
+                    "Put a TLS proxy in front, listen on https, or listen on loopback only.", address);
+            }
+            var addresses = bound
                 .Select(address => new Uri(address.Replace("[::]", "127.0.0.1", StringComparison.Ordinal)))
                 .ToList();
             return new BackendHost(app, store, addresses);
