@@ -45,8 +45,8 @@ public sealed class BackendOptions
     /// <summary>Largest request body, in bytes; a full-record update of every key fits.</summary>
     public long MaxRequestBodyBytes { get; set; } = 4 * 1024 * 1024;
 
-    /// <summary>The per-player record keys the service accepts; true marks a key whose value must be JSON.</summary>
-    public IReadOnlyDictionary<string, bool> RecordKeys { get; set; } = PlayerRecordKeys.Default;
+    /// <summary>The per-player record keys the service accepts, each with the shape its value must have.</summary>
+    public IReadOnlyDictionary<string, RecordShape> RecordKeys { get; set; } = PlayerRecordKeys.Default;
 
     /// <summary>Mail server for the recovery e-mails; when its host is empty they stay queued in the outbox.</summary>
     public SmtpOptions Smtp { get; set; } = new();
