@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using Veskarn.Game.Fishing;
-using Veskarn.Game.Summoning;
+using Veskarn.Game.Content;
 
 namespace Veskarn.Game.Player;
 
@@ -110,7 +109,7 @@ internal static class SavedLists
                 return false;
             }
 
-            if (SavedRecordCheck.FirstMissing(read) is { } missing)
+            if (MissingValues.FirstMissing(read) is { } missing)
             {
                 problem = missing + " is missing";
                 return false;

@@ -1,15 +1,16 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Veskarn.Game.Player;
+namespace Veskarn.Game.Content;
 
 /// <summary>
-/// Finds the first missing value in a record read from a saved list: a field the record declares as never null
-/// (a name, a description, a nested list) that the saved JSON left null, or a null entry of a nested list.
-/// The game's code relies on those never being null, so such a record is dropped where it enters.
-/// The game's own record types are walked field by field; other types (curves, engine objects) are taken as they are.
+/// Finds the first missing value in a record read from outside (a saved list entry, a content file): a field the
+/// record declares as never null (a name, a description, a nested list) that the JSON left null, or a null entry
+/// of a nested list. The game's code relies on those never being null, so such a record is refused where it
+/// enters. The game's own record types are walked field by field; other types (curves, engine objects) are taken
+/// as they are.
 /// </summary>
-internal static class SavedRecordCheck
+internal static class MissingValues
 {
     private static readonly NullabilityInfoContext nullability = new();
     private static readonly Dictionary<Type, (FieldInfo Field, bool MayBeNull, bool ItemsMayBeNull)[]> fields = [];
@@ -65,7 +66,7 @@ internal static class SavedRecordCheck
         return null;
     }
 
-    private static bool IsOurs(Type type) => type.IsClass && type.Assembly == typeof(SavedRecordCheck).Assembly;
+    private static bool IsOurs(Type type) => type.IsClass && type.Assembly == typeof(MissingValues).Assembly;
 
     private static (FieldInfo, bool, bool)[] FieldsOf(Type type)
     {
