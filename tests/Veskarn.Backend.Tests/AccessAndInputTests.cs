@@ -104,6 +104,7 @@ public sealed class AccessAndInputTests(ServiceHosts hosts) : IClassFixture<Serv
             ("null monster in a grimoire", """{"data":{"Coins":"1","GrimoireData":"{\"grimoires\":[{\"name\":\"Mortuorum\",\"MonsterData\":[null]}]}"}}""", "data.GrimoireData"),
             ("null reward id", """{"data":{"Coins":"1","RewardedList":"{\"usedRewardIds\":[null]}"}}""", "data.RewardedList"),
             ("depth as text", """{"data":{"Coins":"1","OfferingHistory":"{\"previousDepthsList\":[\"x\"]}"}}""", "data.OfferingHistory"),
+            ("half a surrogate pair", """{"data":{"Coins":"1","RodData":"{\"rods\":[\"\uD800\"]}"}}""", "$.data.RodData"),
             ("null offering", """{"data":{"Coins":"1","OfferingHistory":"{\"monsterOfferingHistoryList\":[{\"offeringList\":[null]}]}"}}""", "data.OfferingHistory"),
         };
         var data = new TheoryData<string, string, string>();

@@ -50,8 +50,9 @@ public abstract class RecordShape
             using var document = JsonDocument.Parse(value, new JsonDocumentOptions { MaxDepth = 64 });
             return Check(document.RootElement, string.Empty) is { } problem ? problem : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: text holding half of a surrogate pair, which no JSON reader takes.
             return "it must be JSON";
         }
     }

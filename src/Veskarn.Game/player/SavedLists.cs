@@ -54,8 +54,9 @@ internal static class SavedLists
 
             return build(document.RootElement);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: text holding half of a surrogate pair, which no JSON reader takes.
             AuthManager.Log?.Error($"The {where} value of {key} is not readable JSON ({e.Message}); the list is kept as it was.");
             return null;
         }
