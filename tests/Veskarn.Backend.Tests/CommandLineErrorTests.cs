@@ -44,6 +44,17 @@ public sealed class CommandLineErrorTests : IDisposable
         Assert.DoesNotContain("listening", await output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--session-hours", "99999999")]
+    [InlineData("--session-hours", "0")]
+    [InlineData("--urls", "")]
+    [InlineData("--db", " ")]
+    public void A_bad_value_is_an_error_of_the_parser_not_a_throw(string option, string value)
+    {
+        Assert.Null(BackendCommandLine.Parse([option, value], out var error));
+        Assert.Contains(option, error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task The_admin_command_opens_only_a_store_that_exists_unless_asked_to_create_one()
     {

@@ -111,8 +111,9 @@ public sealed class Mutator(int seed)
         {
             root = JsonNode.Parse(sample);
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException)
         {
+            // A sample an earlier edit left unreadable (or holding half a surrogate pair) is edited as text.
             return Text(sample);
         }
 

@@ -11,6 +11,8 @@ public static class BackendCommandLine
     public const string PostgresVariable = "VESKARN_BACKEND_POSTGRES";
     public const string SmtpPasswordVariable = "VESKARN_SMTP_PASSWORD";
 
+    private const int MaxSessionHours = 24 * 366;
+
     public const string Usage = """
         Usage: Veskarn.Backend [options]
                Veskarn.Backend admin <command> ...   (see: admin help)
@@ -18,7 +20,7 @@ public static class BackendCommandLine
           --db FILE                 SQLite file (default veskarn-backend.db)
           --postgres CONNECTION     use PostgreSQL (or set VESKARN_BACKEND_POSTGRES)
           --password-iterations N   PBKDF2 iterations of new hashes (default 310000)
-          --session-hours H         session lifetime (default 24)
+          --session-hours H         session lifetime (default 24, at most 8784)
           --login-limit N           logins per address and minute, 0 = off (default 20)
           --register-limit N        registrations per address and minute, 0 = off (default 5)
           --recovery-limit N        recovery requests per address and minute, 0 = off (default 5)
@@ -55,7 +57,7 @@ public static class BackendCommandLine
                 case "--db": options.DatabasePath = FilePath(name, value, ref error); break;
                 case "--postgres": options.PostgresConnectionString = value; break;
                 case "--password-iterations": options.PasswordIterations = Positive(name, value, ref error); break;
-                case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(Positive(name, value, ref error)); break;
+                case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(Hours(name, value, ref error)); break;
                 case "--login-limit": options.LoginPermitsPerWindow = Count(name, value, ref error); break;
                 case "--register-limit": options.RegisterPermitsPerWindow = Count(name, value, ref error); break;
                 case "--recovery-limit": options.RecoveryPermitsPerWindow = Count(name, value, ref error); break;
@@ -123,6 +125,17 @@ public static class BackendCommandLine
         }
         error = $"{name} takes a whole number, not '{value}'.";
         return 0;
+    }
+
+    // Up to a year: a longer session is no session at all, and a far longer one does not fit a time span.
+    private static int Hours(string name, string value, ref string? error)
+    {
+        var hours = Positive(name, value, ref error);
+        if (error is null && hours > MaxSessionHours)
+        {
+            error = $"{name} must be at most {MaxSessionHours} (a year).";
+        }
+        return error is null ? hours : 1;
     }
 
     private static int Positive(string name, string value, ref string? error)
