@@ -23,11 +23,8 @@ public static class FuzzRun
     /// </summary>
     public static void Each<T>(int suiteIterations, Func<Mutator, T> next, Action<T> target, Func<T, string>? show = null)
     {
-        var seconds = Read(SecondsVariable);
-        var iterations = Read(IterationsVariable) ?? suiteIterations;
-        var deadline = seconds is { } s ? DateTime.UtcNow.AddSeconds(s) : DateTime.MaxValue;
         var mutator = new Mutator(Seed);
-        for (var i = 0; seconds is not null ? DateTime.UtcNow < deadline : i < iterations; i++)
+        foreach (var i in Inputs(suiteIterations))
         {
             var input = next(mutator);
             try
@@ -36,8 +33,7 @@ public static class FuzzRun
             }
             catch (Exception e)
             {
-                var shown = show?.Invoke(input) ?? input?.ToString() ?? "null";
-                throw new FuzzFailureException($"Input {i} from seed {Seed} failed: {e.GetType().Name}: {e.Message}\nInput: {Shorten(shown)}", e);
+                throw Failure(i, input, e, show);
             }
         }
     }
@@ -45,11 +41,8 @@ public static class FuzzRun
     /// <summary>The awaitable form, for targets that talk to a service.</summary>
     public static async Task EachAsync<T>(int suiteIterations, Func<Mutator, T> next, Func<T, Task> target, Func<T, string>? show = null)
     {
-        var seconds = Read(SecondsVariable);
-        var iterations = Read(IterationsVariable) ?? suiteIterations;
-        var deadline = seconds is { } s ? DateTime.UtcNow.AddSeconds(s) : DateTime.MaxValue;
         var mutator = new Mutator(Seed);
-        for (var i = 0; seconds is not null ? DateTime.UtcNow < deadline : i < iterations; i++)
+        foreach (var i in Inputs(suiteIterations))
         {
             var input = next(mutator);
             try
@@ -59,10 +52,27 @@ public static class FuzzRun
             }
             catch (Exception e)
             {
-                var shown = show?.Invoke(input) ?? input?.ToString() ?? "null";
-                throw new FuzzFailureException($"Input {i} from seed {Seed} failed: {e.GetType().Name}: {e.Message}\nInput: {Shorten(shown)}", e);
+                throw Failure(i, input, e, show);
             }
         }
+    }
+
+    // The numbers of the inputs to make: a fixed count, or as many as fit in the seconds asked for.
+    private static IEnumerable<int> Inputs(int suiteIterations)
+    {
+        var seconds = Read(SecondsVariable);
+        var iterations = Read(IterationsVariable) ?? suiteIterations;
+        var deadline = seconds is { } s ? DateTime.UtcNow.AddSeconds(s) : DateTime.MaxValue;
+        for (var i = 0; seconds is not null ? DateTime.UtcNow < deadline : i < iterations; i++)
+        {
+            yield return i;
+        }
+    }
+
+    private static FuzzFailureException Failure<T>(int index, T input, Exception e, Func<T, string>? show)
+    {
+        var shown = show?.Invoke(input) ?? input?.ToString() ?? "null";
+        return new FuzzFailureException($"Input {index} from seed {Seed} failed: {e.GetType().Name}: {e.Message}\nInput: {Shorten(shown)}", e);
     }
 
     private static string Shorten(string text)

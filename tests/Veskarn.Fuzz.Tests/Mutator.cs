@@ -106,24 +106,23 @@ public sealed class Mutator(int seed)
             return Text(sample);
         }
 
-        JsonNode? root;
         try
         {
-            root = JsonNode.Parse(sample);
+            var root = JsonNode.Parse(sample);
+            var edits = 1 + random.Next(3);
+            for (var e = 0; e < edits; e++)
+            {
+                root = Edit(root);
+            }
+
+            return root?.ToJsonString() ?? "null";
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
         {
-            // A sample an earlier edit left unreadable (or holding half a surrogate pair) is edited as text.
+            // A sample an earlier edit left unreadable (broken, holding half a surrogate pair or a member twice,
+            // which the node tree finds only when walked) is edited as text.
             return Text(sample);
         }
-
-        var edits = 1 + random.Next(3);
-        for (var e = 0; e < edits; e++)
-        {
-            root = Edit(root);
-        }
-
-        return root?.ToJsonString() ?? "null";
     }
 
     private JsonNode? Edit(JsonNode? root)
