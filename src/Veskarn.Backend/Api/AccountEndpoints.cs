@@ -18,14 +18,28 @@ public static class AccountEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost("/accounts/register", RegisterAsync).RequireRateLimiting(RateLimits.Register);
-        app.MapPost("/accounts/login", LoginAsync).RequireRateLimiting(RateLimits.Login);
-        app.MapPost("/accounts/login/custom-id", (HttpContext c, AccountContext a) => PlatformLoginAsync(c, a, CustomIdKind)).RequireRateLimiting(RateLimits.Login);
-        app.MapPost("/accounts/login/device-id", (HttpContext c, AccountContext a) => PlatformLoginAsync(c, a, DeviceIdKind)).RequireRateLimiting(RateLimits.Login);
+        app.MapPost("/accounts/register", (HttpContext c, AccountContext a) =>
+            Limited(c, a, "register:", a.Options.RegisterPermitsPerWindow, () => RegisterAsync(c, a)));
+        app.MapPost("/accounts/login", LoginAsync);
+        app.MapPost("/accounts/login/custom-id", (HttpContext c, AccountContext a) =>
+            Limited(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, CustomIdKind)));
+        app.MapPost("/accounts/login/device-id", (HttpContext c, AccountContext a) =>
+            Limited(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, DeviceIdKind)));
         app.MapPost("/accounts/logout", LogoutAsync);
-        app.MapPost("/accounts/recovery-email", RecoveryEmailAsync).RequireRateLimiting(RateLimits.Recovery);
-        app.MapPost("/accounts/reset-password", ResetPasswordAsync).RequireRateLimiting(RateLimits.Recovery);
+        app.MapPost("/accounts/recovery-email", (HttpContext c, AccountContext a) =>
+            Limited(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => RecoveryEmailAsync(c, a)));
+        app.MapPost("/accounts/reset-password", (HttpContext c, AccountContext a) =>
+            Limited(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => ResetPasswordAsync(c, a)));
     }
+
+    // A call limited per client address in the plain window: counted before it runs, refused past the limit.
+    private static async Task<IResult> Limited(HttpContext context, AccountContext accounts, string bucket, int limit, Func<Task<IResult>> call) =>
+        await accounts.Limits.TakeAsync(bucket + AttemptLimits.AddressOf(context), limit, accounts.Options.RateLimitWindow, context.RequestAborted)
+            ? await call()
+            : RateLimited();
+
+    private static IResult RateLimited() =>
+        Results.Json(ApiErrors.RateLimited(), Contracts.BackendJsonContext.Default.ErrorResponse, statusCode: StatusCodes.Status429TooManyRequests);
 
     private static async Task<IResult> RegisterAsync(HttpContext context, AccountContext accounts)
     {
@@ -71,12 +85,27 @@ public static class AccountEndpoints
         {
             return ApiErrors.InvalidInput(errors.List);
         }
-        var stored = await accounts.Store.FindPasswordLoginAsync(userName.ToLowerInvariant(), context.RequestAborted);
+        // Every login counts towards the address's far higher bound; only failures count towards the account's
+        // and the address's failure limits, which stop guessing there until their window passes.
+        var options = accounts.Options;
+        var address = AttemptLimits.AddressOf(context);
+        var account = "login-failures-account:" + userName.ToLowerInvariant();
+        var failures = "login-failures-address:" + address;
+        var ct = context.RequestAborted;
+        if (!await accounts.Limits.TakeAsync("login:" + address, options.LoginPermitsPerWindow, options.RateLimitWindow, ct)
+            || !await accounts.Limits.UnderAsync(account, options.LoginFailuresPerAccount, options.LoginFailureWindow, ct)
+            || !await accounts.Limits.UnderAsync(failures, options.LoginFailuresPerAddress, options.LoginFailureWindow, ct))
+        {
+            return RateLimited();
+        }
+        var stored = await accounts.Store.FindPasswordLoginAsync(userName.ToLowerInvariant(), ct);
         if (!accounts.Hasher.Verify(password, stored?.Secret))
         {
+            await accounts.Limits.TakeAsync(account, options.LoginFailuresPerAccount, options.LoginFailureWindow, ct);
+            await accounts.Limits.TakeAsync(failures, options.LoginFailuresPerAddress, options.LoginFailureWindow, ct);
             return ApiErrors.InvalidCredentials();
         }
-        return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, context.RequestAborted);
+        return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, ct);
     }
 
     private static async Task<IResult> PlatformLoginAsync(HttpContext context, AccountContext accounts, string kind)

@@ -21,7 +21,12 @@ public static class BackendCommandLine
           --postgres CONNECTION     use PostgreSQL (or set VESKARN_BACKEND_POSTGRES)
           --password-iterations N   PBKDF2 iterations of new hashes (default 310000)
           --session-hours H         session lifetime (default 24, at most 8784)
-          --login-limit N           logins per address and minute, 0 = off (default 20)
+          --login-limit N           password logins per address and minute, correct or not, 0 = off (default 300)
+          --login-failures-per-account N
+                                    failed logins per account in 15 minutes, 0 = off (default 10)
+          --login-failures-per-address N
+                                    failed logins per address in 15 minutes, 0 = off (default 50)
+          --device-login-limit N    device and custom-id sign-ins per address and minute, 0 = off (default 60)
           --register-limit N        registrations per address and minute, 0 = off (default 5)
           --recovery-limit N        recovery requests per address and minute, 0 = off (default 5)
           --smtp-host HOST          send recovery e-mails through this server (else they stay queued)
@@ -59,6 +64,9 @@ public static class BackendCommandLine
                 case "--password-iterations": options.PasswordIterations = Positive(name, value, ref error); break;
                 case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(Hours(name, value, ref error)); break;
                 case "--login-limit": options.LoginPermitsPerWindow = Count(name, value, ref error); break;
+                case "--login-failures-per-account": options.LoginFailuresPerAccount = Count(name, value, ref error); break;
+                case "--login-failures-per-address": options.LoginFailuresPerAddress = Count(name, value, ref error); break;
+                case "--device-login-limit": options.DeviceLoginPermitsPerWindow = Count(name, value, ref error); break;
                 case "--register-limit": options.RegisterPermitsPerWindow = Count(name, value, ref error); break;
                 case "--recovery-limit": options.RecoveryPermitsPerWindow = Count(name, value, ref error); break;
                 case "--smtp-host": options.Smtp.Host = value; break;

@@ -78,6 +78,25 @@ public sealed class BackendHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await StopAsync();
 
+    // Ready when the database answers within a few seconds: a load balancer sends nothing to an instance whose
+    // store is out of reach, while /health (alive) keeps it from being restarted for it.
+    private static async Task<IResult> ReadyAsync(IBackendStore store, ILoggerFactory logs, CancellationToken cancellationToken)
+    {
+        using var bound = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        bound.CancelAfter(TimeSpan.FromSeconds(3));
+        try
+        {
+            await store.PingAsync(bound.Token);
+            return Results.Json(new StatusResponse("ready"), BackendJsonContext.Default.StatusResponse);
+        }
+        catch (Exception exception) when (exception is System.Data.Common.DbException or OperationCanceledException or TimeoutException
+            or IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            logs.CreateLogger("Veskarn.Backend.Health").LogWarning("Not ready: the database cannot be reached ({Type})", exception.GetType().Name);
+            return ApiErrors.Error(StatusCodes.Status503ServiceUnavailable, "NotReady", "The service cannot reach its database; try again later.");
+        }
+    }
+
     private static WebApplication Build(BackendOptions options, IBackendStore store)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
@@ -96,14 +115,15 @@ public sealed class BackendHost : IAsyncDisposable
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new PasswordHasher(options.PasswordIterations));
         builder.Services.AddSingleton<SessionAuthenticator>();
+        builder.Services.AddSingleton<AttemptLimits>();
         builder.Services.AddSingleton<AccountContext>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
         builder.Services.AddHostedService<OutboxSender>();
-        RateLimits.Add(builder.Services, options);
 
         var app = builder.Build();
         app.UseMiddleware<ErrorMiddleware>();
-        app.UseRateLimiter();
         app.MapGet("/health", () => Results.Json(new StatusResponse("ok"), BackendJsonContext.Default.StatusResponse));
+        app.MapGet("/health/ready", ReadyAsync);
         AccountEndpoints.Map(app);
         PlayerEndpoints.Map(app);
         TitleEndpoints.Map(app);

@@ -62,6 +62,15 @@ public interface IBackendStore : IAsyncDisposable
 
     Task<int> CountPendingOutboxAsync(CancellationToken cancellationToken);
 
+    /// <summary>Adds <paramref name="attempts"/> to the count of the bucket's window and returns the new count; shared by every instance on the store.</summary>
+    Task<int> AddAttemptsAsync(string bucket, long windowStart, int attempts, long expiresAt, CancellationToken cancellationToken);
+
+    /// <summary>The count of the bucket's window, 0 when nothing was counted.</summary>
+    Task<int> CountAttemptsAsync(string bucket, long windowStart, CancellationToken cancellationToken);
+
+    /// <summary>Answers once the database can be reached; throws when it cannot.</summary>
+    Task PingAsync(CancellationToken cancellationToken);
+
     /// <summary>
     /// Drops expired sessions and recovery codes, and unsent e-mails queued before <paramref name="unsentMailBefore"/>:
     /// the code such a mail carries has expired, so it would only be a code kept in plain text.

@@ -83,6 +83,19 @@ internal static class Migrations
                 last_error TEXT)
             """,
         ],
+        [
+            // Counts of the guessing limits, one row per bucket (an address, an account) and window, so every
+            // instance on the store counts together.
+            """
+            CREATE TABLE IF NOT EXISTS attempt_counts (
+                bucket TEXT NOT NULL,
+                window_start BIGINT NOT NULL,
+                attempts INTEGER NOT NULL,
+                expires_at BIGINT NOT NULL,
+                PRIMARY KEY (bucket, window_start))
+            """,
+            "CREATE INDEX IF NOT EXISTS attempt_counts_by_expiry ON attempt_counts (expires_at)",
+        ],
     ];
 
     public static Task ApplyAsync(IDatabase database, CancellationToken cancellationToken) =>

@@ -12,6 +12,8 @@ public sealed class PostgresDatabase(NpgsqlDataSource dataSource) : IDatabase
 {
     public static PostgresDatabase Open(string connectionString) => new(NpgsqlDataSource.Create(connectionString));
 
+    public string SkipLockedRows => " FOR UPDATE SKIP LOCKED";
+
     public async Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken)
     {
         await using var connection = await dataSource.OpenConnectionAsync(cancellationToken);

@@ -122,7 +122,8 @@ public sealed partial class SqlBackendStore(IDatabase database) : IBackendStore
         database.WriteAsync(async (connection, transaction, ct) =>
             await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM sessions WHERE expires_at <= @n", ("n", now))
             + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM recovery_codes WHERE expires_at <= @n", ("n", now))
-            + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM outbox WHERE created_at <= @b", ("b", unsentMailBefore)),
+            + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM outbox WHERE created_at <= @b", ("b", unsentMailBefore))
+            + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM attempt_counts WHERE expires_at <= @n", ("n", now)),
             cancellationToken);
 
     public ValueTask DisposeAsync() => database.DisposeAsync();

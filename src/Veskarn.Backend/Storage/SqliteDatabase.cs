@@ -43,28 +43,8 @@ public sealed class SqliteDatabase : IDatabase
         return new SqliteDatabase(connectionString, connection);
     }
 
-    // The file holds password hashes, sessions and the outbox: the service's user alone may read it, from the
-    // moment it exists (SQLite gives its log and index files the same mode).
-    private static void CreateOwnerOnly(string path)
-    {
-        if (OperatingSystem.IsWindows() || File.Exists(path))
-        {
-            return;
-        }
-        try
-        {
-            new FileStream(path, new FileStreamOptions
-            {
-                Mode = FileMode.CreateNew,
-                Access = FileAccess.Write,
-                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
-            }).Dispose();
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            // Made by another opener between the check and the create: it is opened as it is.
-        }
-    }
+    // One writer commits at a time: nothing is ever held by another writer to skip.
+    public string SkipLockedRows => string.Empty;
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken)
     {
@@ -89,6 +69,29 @@ public sealed class SqliteDatabase : IDatabase
         await writer;
         SqliteConnection.ClearPool(writeConnection);
         await writeConnection.DisposeAsync();
+    }
+
+    // The file holds password hashes, sessions and the outbox: the service's user alone may read it, from the
+    // moment it exists (SQLite gives its log and index files the same mode).
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            }).Dispose();
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made by another opener between the check and the create: it is opened as it is.
+        }
     }
 
     private async Task WriteLoopAsync()
