@@ -45,6 +45,25 @@ public sealed class SeveralInstancesTests
     }
 
     [PostgresFact]
+    public async Task Instances_that_start_together_on_a_new_database_bring_the_schema_up_once()
+    {
+        await using var database = await TestDatabase.CreateAsync(Stores.Postgres);
+        var hosts = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => BackendHost.StartAsync(database.Options())));
+        try
+        {
+            var player = await TestPlayer.RegisterAsync(main, hosts[3].BaseAddress);
+            await main.SucceedAsync(player.Client, new UpdatePlayerRecordRequest("Coins", "1"));
+        }
+        finally
+        {
+            foreach (var host in hosts)
+            {
+                await host.StopAsync();
+            }
+        }
+    }
+
+    [PostgresFact]
     public async Task Two_instances_send_every_queued_mail_exactly_once()
     {
         await using var database = await TestDatabase.CreateAsync(Stores.Postgres);

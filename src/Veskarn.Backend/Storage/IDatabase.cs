@@ -15,6 +15,12 @@ public interface IDatabase : IAsyncDisposable
     /// </summary>
     string SkipLockedRows { get; }
 
+    /// <summary>
+    /// A statement that holds off every other instance's schema steps until this transaction ends, where several
+    /// instances may start at once; null where one writer runs at a time anyway.
+    /// </summary>
+    string? MigrationLock { get; }
+
     Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken);
 
     /// <summary>

@@ -101,6 +101,11 @@ internal static class Migrations
     public static Task ApplyAsync(IDatabase database, CancellationToken cancellationToken) =>
         database.WriteAsync(async (connection, transaction, ct) =>
         {
+            // Instances that start together take turns: the second finds the steps done.
+            if (database.MigrationLock is { } migrationLock)
+            {
+                await Sql.ScalarAsync(connection, transaction, ct, migrationLock);
+            }
             await Sql.ExecuteAsync(connection, transaction, ct, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
             var current = Convert.ToInt32(await Sql.ScalarAsync(connection, transaction, ct, "SELECT COALESCE(MAX(version), 0) FROM schema_version") ?? 0);
             for (var step = current; step < steps.Length; step++)

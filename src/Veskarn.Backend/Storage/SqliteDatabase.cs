@@ -46,6 +46,8 @@ public sealed class SqliteDatabase : IDatabase
     // One writer commits at a time: nothing is ever held by another writer to skip.
     public string SkipLockedRows => string.Empty;
 
+    public string? MigrationLock => null;
+
     public async Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken)
     {
         await using var connection = new SqliteConnection(connectionString);
