@@ -1,6 +1,5 @@
 using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 
 namespace Veskarn.Game.Fishing;
 
@@ -8,27 +7,19 @@ namespace Veskarn.Game.Fishing;
 /// The chair catalogue of the scene, read-only while it runs. Hooks: Awake numbers the records, reports
 /// those without a picture and builds the name index. Main thread only.
 /// </summary>
-public sealed class ChairManager : Component
+public sealed class ChairManager : SceneSingleton<ChairManager>
 {
-    private static ChairManager? instance;
-
     /// <summary>The catalogue in display order; set by scene set-up from the loaded equipment.</summary>
     public List<Chair> chairs = [];
 
     public Dictionary<string, Chair> chairDictionary = new(StringComparer.Ordinal);
-
-    /// <summary>The scene's chair catalogue, set when it is created.</summary>
-    public static ChairManager? Instance => instance;
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
 
     /// <summary>The record of exactly that name (case-sensitive, not trimmed), or null.</summary>
     public Chair? GetChairByName(string? name) => name is not null ? chairDictionary.GetValueOrDefault(name) : null;
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         chairDictionary.Clear();
         for (var i = 0; i < chairs.Count; i++)
         {

@@ -1,6 +1,5 @@
 using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 
 namespace Veskarn.Game.Fishing;
 
@@ -8,27 +7,19 @@ namespace Veskarn.Game.Fishing;
 /// The reel catalogue of the scene, read-only while it runs. Hooks: Awake numbers the records, reports
 /// those without a picture and builds the name index. Main thread only.
 /// </summary>
-public sealed class ReelManager : Component
+public sealed class ReelManager : SceneSingleton<ReelManager>
 {
-    private static ReelManager? instance;
-
     /// <summary>The catalogue in display order; set by scene set-up from the loaded equipment.</summary>
     public List<Reel> reels = [];
 
     public Dictionary<string, Reel> reelDictionary = new(StringComparer.Ordinal);
-
-    /// <summary>The scene's reel catalogue, set when it is created.</summary>
-    public static ReelManager? Instance => instance;
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
 
     /// <summary>The record of exactly that name (case-sensitive, not trimmed), or null.</summary>
     public Reel? GetReelByName(string? name) => name is not null ? reelDictionary.GetValueOrDefault(name) : null;
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         reelDictionary.Clear();
         for (var i = 0; i < reels.Count; i++)
         {

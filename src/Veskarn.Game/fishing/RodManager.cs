@@ -1,6 +1,5 @@
 using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 
 namespace Veskarn.Game.Fishing;
 
@@ -8,27 +7,19 @@ namespace Veskarn.Game.Fishing;
 /// The rod catalogue of the scene, read-only while it runs. Hooks: Awake numbers the records, reports
 /// those without a picture and builds the name index. Main thread only.
 /// </summary>
-public sealed class RodManager : Component
+public sealed class RodManager : SceneSingleton<RodManager>
 {
-    private static RodManager? instance;
-
     /// <summary>The catalogue in display order; set by scene set-up from the loaded equipment.</summary>
     public List<Rod> rods = [];
 
     public Dictionary<string, Rod> rodDictionary = new(StringComparer.Ordinal);
-
-    /// <summary>The scene's rod catalogue, set when it is created.</summary>
-    public static RodManager? Instance => instance;
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
 
     /// <summary>The record of exactly that name (case-sensitive, not trimmed), or null.</summary>
     public Rod? GetRodByName(string? name) => name is not null ? rodDictionary.GetValueOrDefault(name) : null;
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         rodDictionary.Clear();
         for (var i = 0; i < rods.Count; i++)
         {
