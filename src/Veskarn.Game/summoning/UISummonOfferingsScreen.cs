@@ -204,7 +204,7 @@ public sealed class UISummonOfferingsScreen : SingletonUIScreen<UISummonOffering
         }
         else
         {
-            World.Log.Error("UIScreenManager::Does not contain type of " + SummonScreenName);
+            World.Log.Error(UIScreenManager.MissingScreenLine + SummonScreenName);
         }
     }
 
