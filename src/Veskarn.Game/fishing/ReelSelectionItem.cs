@@ -13,11 +13,7 @@ public sealed class ReelSelectionItem : EquipmentSelectionItem<Reel>
 
     public Reel? reelData;
 
-    protected override Reel? Data
-    {
-        get => reelData;
-        set => reelData = value;
-    }
+    protected override Reel? Data { get => reelData; set => reelData = value; }
 
     protected override EquipmentKind<Reel> Kind => Reel.Kind;
 

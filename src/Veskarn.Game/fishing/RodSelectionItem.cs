@@ -13,11 +13,7 @@ public sealed class RodSelectionItem : EquipmentSelectionItem<Rod>
 
     public Rod? rodData;
 
-    protected override Rod? Data
-    {
-        get => rodData;
-        set => rodData = value;
-    }
+    protected override Rod? Data { get => rodData; set => rodData = value; }
 
     protected override EquipmentKind<Rod> Kind => Rod.Kind;
 
