@@ -119,16 +119,23 @@ internal static class EquipmentScreens
         item.addButton = take;
     }
 
-    // A card of a list: the drawing's well at the left, the name and a two-line description, the take control at the lower right.
-    private static (Node Card, Node Well, Label Name, Label Description, Button Take) ItemCard<T>(ScreenBuilder<T> list, string name) where T : Screens.UIScreen, new()
+    // The gilt-edged strip every equipment row is drawn on.
+    private static Node Card(string name, Vector2 size)
     {
         var card = new Node(name);
-        card.AddComponent<RectTransform>().SizeDelta = listCell;
+        card.AddComponent<RectTransform>().SizeDelta = size;
         var strip = card.AddComponent<Image>();
         strip.Color = Palette.ButtonFill;
         strip.OutlineColor = Palette.DimGold;
         strip.OutlineWidth = 2f;
         strip.CornerRadius = 10f;
+        return card;
+    }
+
+    // A card of a list: the drawing's well at the left, the name and a two-line description, the take control at the lower right.
+    private static (Node Card, Node Well, Label Name, Label Description, Button Take) ItemCard<T>(ScreenBuilder<T> list, string name) where T : Screens.UIScreen, new()
+    {
+        var card = Card(name, listCell);
         var well = ScreenBuilder<T>.Widget("Picture", card).Place(new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(10f, 0f));
         var wellLook = well.Node.AddComponent<Image>();
         wellLook.Color = Palette.Night.WithAlpha(0.7f);
@@ -171,13 +178,7 @@ internal static class EquipmentScreens
 
     private static Node ChairItem(ScreenBuilder<ChairSelectUIScreen> popup)
     {
-        var card = new Node("ChairItem");
-        card.AddComponent<RectTransform>().SizeDelta = chairCell;
-        var strip = card.AddComponent<Image>();
-        strip.Color = Palette.ButtonFill;
-        strip.OutlineColor = Palette.DimGold;
-        strip.OutlineWidth = 2f;
-        strip.CornerRadius = 10f;
+        var card = Card("ChairItem", chairCell);
         var well = ScreenBuilder<ChairSelectUIScreen>.Widget("Picture", card).Place(new Vector2(0.5f, 0f), new Vector2(140f, 120f), new Vector2(0f, 12f));
         var item = card.AddComponent<ChairSelectHelper>();
         item.itemParent = well.Node;
