@@ -69,7 +69,9 @@ public abstract class UIScreen : Component
 
     // The transitions under way. A new transition replaces one in the other direction (else the one
     // that ends first would stop the other and its completion would be lost); a second exit while one
-    // runs joins it, so its completion callback still runs and the fade does not run twice as fast.
+    // runs joins it, so its completion callback still runs and the fade does not run twice as fast. The
+    // callbacks of an exit that a show interrupted stay waiting and run when the next exit ends: they are
+    // continuations (a change of screen waiting for this one to go) that must not be lost.
     private Routine? showTransition;
     private Routine? exitTransition;
     private ScreenEvent? exitCompletions;
@@ -128,7 +130,6 @@ public abstract class UIScreen : Component
         {
             showTransition?.Stop();
             exitTransition?.Stop();
-            exitCompletions = null;
             showTransition = StartRoutine(TransitionRoutine(fadeinTime, ScreenState.TransitionOn, ShowAnimTrigger, null));
         }
         else
@@ -172,14 +173,14 @@ public abstract class UIScreen : Component
             else
             {
                 showTransition?.Stop();
-                exitCompletions = ev;
+                exitCompletions += ev;
                 exitTransition = StartRoutine(TransitionRoutine(fadeoutTime, ScreenState.TransitionOff, ExitAnimTrigger, CompleteExit));
             }
         }
         else
         {
-            // An exit already under way ends here too; those waiting for it are told first.
-            var waiting = exitTransition is { IsRunning: true } ? exitCompletions : null;
+            // An exit already under way, or one a show interrupted, ends here too; those waiting for it are told first.
+            var waiting = exitCompletions;
             exitCompletions = null;
             ImmediateTransitionOff();
             waiting?.Invoke(GetType(), null);
