@@ -89,6 +89,17 @@ internal sealed class WholeSummoningStage : IDisposable
     /// <summary>The altar's tap, the book from the shelf, the offerings left empty, the rod and reel shown, the cast.</summary>
     public void PrepareAndCast()
     {
+        ToOfferings();
+        TapNamed(OfferingScreens.NextButtonName);
+        UntilCurrent<UISummonScreen>();
+        TapUnder<UISummonScreen>(SummonRodReelScreen.StartButtonName);
+        UntilCurrent<AlterRoomUIScreen>();
+        Host.RunUntil(() => Fishing.IsFishing, CastFrames, "the cast");
+    }
+
+    /// <summary>The altar's tap and the book from the shelf: the offering step is shown.</summary>
+    public void ToOfferings()
+    {
         var camera = Camera.FindMain(Host.World)!;
         Host.Input.Tap(camera.WorldToScreen(Room.altarButton!.Node.Transform.Position));
         Host.Step(2);
@@ -98,11 +109,6 @@ internal sealed class WholeSummoningStage : IDisposable
         var card = Under<UISummonGrimoireSelectScreen>(SummonGrimoireScreens.CardName(Book)).GetComponent<UISummonScreenGrimoireData>()!;
         Assert.True(Host.Tap(card.selectButton!.Node), "the book could not be chosen");
         UntilCurrent<UISummonOfferingsScreen>();
-        TapNamed(OfferingScreens.NextButtonName);
-        UntilCurrent<UISummonScreen>();
-        TapUnder<UISummonScreen>(SummonRodReelScreen.StartButtonName);
-        UntilCurrent<AlterRoomUIScreen>();
-        Host.RunUntil(() => Fishing.IsFishing, CastFrames, "the cast");
     }
 
     /// <summary>Steps until the fish the flock sent bites the lure.</summary>
