@@ -1,0 +1,148 @@
+using Veskarn.Engine.Input;
+using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Cult;
+using Veskarn.Game.Fishing;
+using Veskarn.Game.Localization;
+using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
+using Veskarn.Game.Tests.Fishing;
+
+namespace Veskarn.Game.Tests.Screens;
+
+/// <summary>
+/// Escape in the real game, one row per screen: every popup a summoning run can show and screens outside a run.
+/// Each row plays to its screen through the player's input, presses Escape and checks that the game went where the
+/// screen's own back or close control leads, or stayed where it was when the screen has none. A screen added to the
+/// game adds its row here.
+/// </summary>
+public sealed class EscapeTests
+{
+    private static readonly Dictionary<string, EscapeCase> cases = new EscapeCase[]
+    {
+        // The fight has no way out: Escape leaves the fish on the line and the run going.
+        new(nameof(FishGameUIScreen), Fight, stage =>
+        {
+            Assert.IsType<FishGameUIScreen>(stage.Manager.GetCurrentScreen());
+            Assert.Equal(FishingGameState.ACTIVE, stage.Game.gameState);
+            Assert.True(stage.Fishing.IsFishing);
+        }),
+
+        // Declining: the run ends as "Suffer" ends it, with the HUD and the possession.
+        new(nameof(FishBribeUIScreen), Bribe, stage =>
+        {
+            stage.UntilCurrent<PossessionUIScreen>();
+            RunEndedWithTheHud(stage);
+            Assert.True(stage.Room.isPossessed);
+        }),
+
+        // Back to the offer that opened the prompt, which still stands.
+        new(nameof(OutOfEssenceUIScreen), OutOfEssence, stage =>
+        {
+            stage.UntilCurrent<FishBribeUIScreen>();
+            Assert.True(stage.Fishing.IsFishing);
+            Assert.False(stage.Screen<FishBribeUIScreen>().Answered);
+        }),
+
+        new(nameof(FishCapturedUIScreen), Captured, stage =>
+        {
+            stage.UntilCurrent<AlterRoomUIScreen>();
+            RunEndedWithTheHud(stage);
+            Assert.True(stage.Room.IsAltarUsable);
+        }),
+
+        new(nameof(PossessionUIScreen), Possessed, stage =>
+        {
+            stage.UntilCurrent<AlterRoomUIScreen>();
+            RunEndedWithTheHud(stage);
+            Assert.True(stage.Room.isPossessed);
+        }),
+
+        // A summoning step leads back by its own control.
+        new(nameof(Game.Summoning.UISummonGrimoireScreen), stage => stage.ToGrimoireStep(), stage => stage.UntilCurrent<AlterRoomUIScreen>()),
+
+        new(nameof(UISettings), stage =>
+        {
+            stage.TapNamed("SettingsButton");
+            stage.UntilCurrent<UISettings>();
+        }, stage =>
+        {
+            stage.UntilCurrent<HallwayUIScreen>();
+            Assert.DoesNotContain(nameof(UISettings), stage.Stack);
+        }),
+
+        // No way back from the hallway: the stack stays as it was.
+        new(nameof(HallwayUIScreen), _ => { }, stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
+    }.ToDictionary(c => c.Screen);
+
+    public static TheoryData<string> Screens => new(cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Escape_presses_the_top_screens_own_way_back_or_leaves_it_where_it_is(string screen)
+    {
+        var row = cases[screen];
+        using var stage = row.Screen is nameof(UISettings) or nameof(HallwayUIScreen) ? WholeSummoningStage.InHallway() : WholeSummoningStage.InAltarRoom();
+        row.Reach(stage);
+        if (row.Screen == nameof(HallwayUIScreen))
+        {
+            stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD");
+        }
+
+        Assert.Equal(row.Screen, stage.Manager.GetCurrentScreen()!.GetType().Name);
+
+        stage.Host.Input.Press(Key.Escape);
+        stage.Host.Step(3);
+
+        row.Check(stage);
+    }
+
+    private static void Fight(WholeSummoningStage stage)
+    {
+        stage.PrepareAndCast();
+        stage.UntilBite();
+        stage.Strike();
+    }
+
+    private static void Bribe(WholeSummoningStage stage)
+    {
+        Fight(stage);
+        Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
+        stage.UntilCurrent<FishBribeUIScreen>();
+    }
+
+    private static void OutOfEssence(WholeSummoningStage stage)
+    {
+        Bribe(stage);
+        stage.TapUnder<FishBribeUIScreen>(FishingScreens.BribeButtonName);
+        stage.UntilCurrent<OutOfEssenceUIScreen>();
+    }
+
+    private static void Captured(WholeSummoningStage stage)
+    {
+        Fight(stage);
+        Assert.Equal(FishingGameState.SUCCESS, stage.PlayFight());
+        stage.UntilCaptureShown();
+    }
+
+    private static void Possessed(WholeSummoningStage stage)
+    {
+        Bribe(stage);
+        stage.TapUnder<FishBribeUIScreen>(FishingScreens.SufferButtonName);
+        stage.UntilCurrent<PossessionUIScreen>();
+    }
+
+    // Not stranded: the run is over, the lure home, the HUD and the way back to the hallway are there again.
+    private static void RunEndedWithTheHud(WholeSummoningStage stage)
+    {
+        Assert.False(stage.Fishing.IsFishing);
+        Assert.True(stage.Fishing.BackAtAlar);
+        stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD");
+        if (stage.Manager.GetCurrentScreen() is AlterRoomUIScreen)
+        {
+            stage.Host.RunUntil(() => stage.Under<AlterRoomUIScreen>(GameSceneSetup.HallwayButtonName).ActiveInHierarchy, 600, "the way back to the hallway");
+        }
+    }
+
+    /// <summary>A screen, how the game is played to it from the hallway or the altar room, and what Escape must leave.</summary>
+    private sealed record EscapeCase(string Screen, Action<WholeSummoningStage> Reach, Action<WholeSummoningStage> Check);
+}
