@@ -115,6 +115,7 @@ public sealed class GameSceneSetup : SceneSetup
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);
+        LoadingScreen.Build(root);
         HudScreen.Build(root);
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);
