@@ -20,7 +20,7 @@ public sealed class EscapeTests
     private static readonly Dictionary<string, EscapeCase> cases = new EscapeCase[]
     {
         // The fight has no way out: Escape leaves the fish on the line and the run going.
-        new(nameof(FishGameUIScreen), Fight, stage =>
+        new(nameof(FishGameUIScreen), FromHallway: false, Fight, stage =>
         {
             Assert.IsType<FishGameUIScreen>(stage.Manager.GetCurrentScreen());
             Assert.Equal(FishingGameState.ACTIVE, stage.Game.gameState);
@@ -28,7 +28,7 @@ public sealed class EscapeTests
         }),
 
         // Declining: the run ends as "Suffer" ends it, with the HUD and the possession.
-        new(nameof(FishBribeUIScreen), Bribe, stage =>
+        new(nameof(FishBribeUIScreen), FromHallway: false, Bribe, stage =>
         {
             stage.UntilCurrent<PossessionUIScreen>();
             RunEndedWithTheHud(stage);
@@ -36,31 +36,44 @@ public sealed class EscapeTests
         }),
 
         // Back to the offer that opened the prompt, which still stands.
-        new(nameof(OutOfEssenceUIScreen), OutOfEssence, stage =>
+        new(nameof(OutOfEssenceUIScreen), FromHallway: false, OutOfEssence, stage =>
         {
             stage.UntilCurrent<FishBribeUIScreen>();
             Assert.True(stage.Fishing.IsFishing);
             Assert.False(stage.Screen<FishBribeUIScreen>().Answered);
         }),
 
-        new(nameof(FishCapturedUIScreen), Captured, stage =>
+        new(nameof(FishCapturedUIScreen), FromHallway: false, Captured, stage =>
         {
             stage.UntilCurrent<AlterRoomUIScreen>();
             RunEndedWithTheHud(stage);
             Assert.True(stage.Room.IsAltarUsable);
         }),
 
-        new(nameof(PossessionUIScreen), Possessed, stage =>
+        new(nameof(PossessionUIScreen), FromHallway: false, Possessed, stage =>
         {
             stage.UntilCurrent<AlterRoomUIScreen>();
             RunEndedWithTheHud(stage);
             Assert.True(stage.Room.isPossessed);
         }),
 
-        // A summoning step leads back by its own control.
-        new(nameof(Game.Summoning.UISummonGrimoireScreen), stage => stage.ToGrimoireStep(), stage => stage.UntilCurrent<AlterRoomUIScreen>()),
+        // The first visit's choice has no way out; the alchemist who follows it is closed onto the room.
+        new(nameof(DifficultyUIScreen), FromHallway: true, FirstVisit, stage =>
+        {
+            stage.Host.Step(60);
+            Assert.IsType<DifficultyUIScreen>(stage.Manager.GetCurrentScreen());
+        }),
+        new(nameof(DialogAlchemistUIScreen), FromHallway: true, stage =>
+        {
+            FirstVisit(stage);
+            stage.TapNamed(AltarPopups.CasualButtonName);
+            stage.UntilCurrent<DialogAlchemistUIScreen>();
+        }, stage => stage.UntilCurrent<AlterRoomUIScreen>()),
 
-        new(nameof(UISettings), stage =>
+        // A summoning step leads back by its own control.
+        new(nameof(Game.Summoning.UISummonGrimoireScreen), FromHallway: false, stage => stage.ToGrimoireStep(), stage => stage.UntilCurrent<AlterRoomUIScreen>()),
+
+        new(nameof(UISettings), FromHallway: true, stage =>
         {
             stage.TapNamed("SettingsButton");
             stage.UntilCurrent<UISettings>();
@@ -71,7 +84,7 @@ public sealed class EscapeTests
         }),
 
         // No way back from the hallway: the stack stays as it was.
-        new(nameof(HallwayUIScreen), _ => { }, stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
+        new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
     }.ToDictionary(c => c.Screen);
 
     public static TheoryData<string> Screens => new(cases.Keys);
@@ -81,19 +94,22 @@ public sealed class EscapeTests
     public void Escape_presses_the_top_screens_own_way_back_or_leaves_it_where_it_is(string screen)
     {
         var row = cases[screen];
-        using var stage = row.Screen is nameof(UISettings) or nameof(HallwayUIScreen) ? WholeSummoningStage.InHallway() : WholeSummoningStage.InAltarRoom();
+        using var stage = row.FromHallway ? WholeSummoningStage.InHallway() : WholeSummoningStage.InAltarRoom();
         row.Reach(stage);
-        if (row.Screen == nameof(HallwayUIScreen))
-        {
-            stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD");
-        }
-
         Assert.Equal(row.Screen, stage.Manager.GetCurrentScreen()!.GetType().Name);
 
         stage.Host.Input.Press(Key.Escape);
         stage.Host.Step(3);
 
         row.Check(stage);
+    }
+
+    // The altar room entered for the first time: the difficulty is asked.
+    private static void FirstVisit(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.DeleteKey(AlterRoomUIScreen.HasSeenAlterTutKey);
+        stage.TapNamed(GameSceneSetup.AltarRoomButtonName);
+        stage.UntilCurrent<DifficultyUIScreen>();
     }
 
     private static void Fight(WholeSummoningStage stage)
@@ -144,5 +160,5 @@ public sealed class EscapeTests
     }
 
     /// <summary>A screen, how the game is played to it from the hallway or the altar room, and what Escape must leave.</summary>
-    private sealed record EscapeCase(string Screen, Action<WholeSummoningStage> Reach, Action<WholeSummoningStage> Check);
+    private sealed record EscapeCase(string Screen, bool FromHallway, Action<WholeSummoningStage> Reach, Action<WholeSummoningStage> Check);
 }
