@@ -1,8 +1,10 @@
+using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Input;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Cult;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Localization;
+using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Tests.Fishing;
@@ -13,7 +15,7 @@ namespace Veskarn.Game.Tests.Screens;
 /// Escape in the real game, one row per screen: every popup a summoning run can show and screens outside a run.
 /// Each row plays to its screen through the player's input, presses Escape and checks that the game went where the
 /// screen's own back or close control leads, or stayed where it was when the screen has none. A screen added to the
-/// game adds its row here.
+/// game adds its row here. Beside the table: a focused text field takes the first Escape.
 /// </summary>
 public sealed class EscapeTests
 {
@@ -102,6 +104,34 @@ public sealed class EscapeTests
         stage.Host.Step(3);
 
         row.Check(stage);
+    }
+
+    [Fact]
+    public void A_focused_text_field_takes_the_first_escape_and_the_panels_back_control_the_next()
+    {
+        using var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
+        {
+            BeforeStartScene = world =>
+            {
+                LanguageScreen.Choose(world, "English");
+                world.Settings.SetInt(DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+            },
+        });
+        host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is LoginUIScreen { ScreenState: ScreenState.Active }, 600, "the login screen");
+        var login = UIScreenManager.Instance!.GetScreenByType<LoginUIScreen>()!;
+        Assert.True(host.Tap("LoginOpenButton"));
+        Assert.True(host.Tap("LoginUserName"));
+        Assert.True(login.username!.IsFocused);
+
+        host.Input.Press(Key.Escape);
+        host.Step(3);
+        Assert.False(login.username.IsFocused);
+        Assert.True(login.loginPanel!.ActiveSelf);
+
+        host.Input.Press(Key.Escape);
+        host.Step(3);
+        Assert.True(login.mainPage!.ActiveSelf);
+        Assert.IsType<LoginUIScreen>(UIScreenManager.Instance.GetCurrentScreen());
     }
 
     // The altar room entered for the first time: the difficulty is asked.
