@@ -8,6 +8,7 @@ using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Tests.Fishing;
+using Veskarn.Game.Tests.Scenes;
 
 namespace Veskarn.Game.Tests.Screens;
 
@@ -104,6 +105,20 @@ public sealed class EscapeTests
         stage.Host.Step(3);
 
         row.Check(stage);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_popup_has_a_way_out_for_escape_but_the_choice_that_must_be_made(bool gameScene)
+    {
+        using var host = gameScene ? WholeSummoningStage.InHallway().Host : SceneStart.LanguageChosen();
+        var withoutWayOut = UIScreenManager.Registry.Values
+            .Where(screen => screen.IsPopup && screen is not DifficultyUIScreen)
+            .Where(screen => !screen.Node.SelfAndDescendants().Any(n => n.GetComponent<BackControl>() is not null))
+            .Select(screen => screen.GetType().Name);
+
+        Assert.Empty(withoutWayOut);
     }
 
     [Fact]
