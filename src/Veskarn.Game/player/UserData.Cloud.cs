@@ -141,7 +141,7 @@ public sealed partial class UserData
     }
 
     // The login screen closes to load the game scene: a gift pushed now would fade in under the loading screen
-    // and go with the scene, granted but never seen. It waits, on the manager kept across loads, until the
+    // and go with the scene, granted but never seen. It waits, on the account manager kept across loads, until the
     // next scene is live and its first screen is shown, and goes on top there.
     private void CheckFirstRewardInNextScene()
     {
