@@ -60,6 +60,19 @@ public sealed class EscapeTests
             Assert.True(stage.Room.isPossessed);
         }),
 
+        // Opened from the possession's pay control without the gold: back to the possession, still running.
+        new(nameof(OutOfGoldUIScreen), FromHallway: false, stage =>
+        {
+            Possessed(stage);
+            stage.Player.coins = 0;
+            stage.TapNamed(AltarPopups.PayButtonName);
+            stage.UntilCurrent<OutOfGoldUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<PossessionUIScreen>();
+            Assert.True(stage.Room.isPossessed);
+        }),
+
         // The first visit's choice has no way out; the alchemist who follows it is closed onto the room.
         new(nameof(DifficultyUIScreen), FromHallway: true, FirstVisit, stage =>
         {
