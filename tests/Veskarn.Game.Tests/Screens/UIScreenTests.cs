@@ -206,6 +206,25 @@ public sealed class UIScreenTests
         Assert.Equal(["interrupted", "next"], calls);
     }
 
+    [Fact]
+    public void A_pop_during_a_timed_exit_ends_it_and_runs_its_callbacks_at_once()
+    {
+        using var stage = ScreenStage.Create(initial: typeof(ScreenA));
+        stage.Host.StepSeconds(1.2f);
+        var calls = 0;
+
+        stage.A.ExitScreen((_, _) => calls++, 1f);
+        stage.Host.Step(10);
+        stage.Manager.PopScreen(typeof(ScreenA));
+
+        Assert.Equal(1, calls);
+        Assert.Equal(ScreenState.Hidden, stage.A.ScreenState);
+        stage.Host.StepSeconds(1.2f);
+        stage.A.ShowScreen(null, 0);
+        stage.A.ExitScreen(null, 0);
+        Assert.Equal(1, calls);
+    }
+
     private sealed class ScriptedAnimator(int clipCount) : IAnimator
     {
         public List<string> Calls { get; } = [];
