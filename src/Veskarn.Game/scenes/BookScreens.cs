@@ -97,6 +97,7 @@ internal static class BookScreens
         button.PressedColor = CardPressed;
         var item = card.Node.AddComponent<LibraryItem>();
         item.monsterName = monster.name;
+        item.button = button;
         button.OnClick.AddListener(item.OnClicked);
 
         item.itemSprite = Picture<T>(card.Node, "Item", monster.itemTemplate, Color.White);

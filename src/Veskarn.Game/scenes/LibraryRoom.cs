@@ -90,9 +90,10 @@ internal static class LibraryRoom
                 .Localized(themeKey);
         }
 
-        library.Label("Hint", string.Empty, 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
-            .At(new Vector2(1f, 1f), new Vector2(640f, 40f), new Vector2(-28f, -34f))
+        var hint = library.Label("Hint", string.Empty, 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
+            .At(new Vector2(1f, 1f), new Vector2(760f, 64f), new Vector2(-28f, -20f))
             .Localized(LibraryKeys.LibraryHint);
+        hint.Node.AddComponent<DialogTextWrap>();
         return library.Screen;
     }
 }

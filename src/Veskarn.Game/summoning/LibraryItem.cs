@@ -61,6 +61,9 @@ public sealed class LibraryItem : Component
         }
 
         IsSeen = monsterData is not null && Player.hasSeenMonsterList.hasSeenMonsterNames.Contains(monsterName);
+
+        // The first set-up comes before the page is shown, so before this item's Awake.
+        button ??= GetComponent<Button>();
         if (button is not null)
         {
             button.Enabled = IsSeen;
