@@ -62,7 +62,7 @@ internal static class BookScreens
     {
         var book = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade();
         book.Backdrop(picture);
-        Banner(book, grimoire);
+        Banner(book).Node.AddComponent<GrimoireNameLabel>().grimoireName = grimoire;
         var monsters = GameContent.Current.Altars.SelectMany(a => a.grimoires).FirstOrDefault(g => g.name == grimoire)?.MonsterData ?? [];
         for (var i = 0; i < monsters.Count; i++)
         {
@@ -74,11 +74,11 @@ internal static class BookScreens
         }
     }
 
-    /// <summary>The grimoire's name, as the books write it, on a banner at the top.</summary>
-    public static Label Banner<T>(ScreenBuilder<T> screen, string text) where T : UIScreen, new()
+    /// <summary>The banner at the top that carries the grimoire's name; the label starts empty.</summary>
+    public static Label Banner<T>(ScreenBuilder<T> screen) where T : UIScreen, new()
     {
         var banner = screen.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(520f, 72f), new Vector2(0f, 16f));
-        var title = screen.Label("Title", text, 38f, banner.Node).Styled(Palette.Gold, bold: true)
+        var title = screen.Label("Title", string.Empty, 38f, banner.Node).Styled(Palette.Gold, bold: true)
             .At(new Vector2(0.5f, 0.5f), new Vector2(500f, 60f));
         return title;
     }

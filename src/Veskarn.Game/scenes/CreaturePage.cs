@@ -29,7 +29,7 @@ internal static class CreaturePage
         var page = ScreenBuilder<CreatureUIScreen>.Create(uiRoot, NodeName).AutoFade().Popup();
         var screen = page.Screen;
         page.Backdrop(Picture);
-        screen.headerTxt = BookScreens.Banner(page, string.Empty);
+        screen.headerTxt = BookScreens.Banner(page);
         Close(page);
 
         screen.monsterNameTxt = Text(page, "MonsterName", LeftPage, 124f, PageWidth, 80f, 32f, BookScreens.Ink, bold: true);

@@ -83,8 +83,9 @@ internal static class LibraryRoom
             button.OnClick.AddListener(() => navigation.ChangeScreen(screen));
 
             var plaque = library.Frame("Plaque" + i, Vector2.Zero, plaqueSize, new Vector2(centre - (plaqueSize.X / 2f), 530f));
-            library.Label("Name", grimoire, 21f, plaque.Node).Styled(Palette.Gold, bold: true)
-                .At(new Vector2(0.5f, 0f), new Vector2(plaqueSize.X - 16f, 34f), new Vector2(0f, 6f));
+            library.Label("Name", string.Empty, 21f, plaque.Node).Styled(Palette.Gold, bold: true)
+                .At(new Vector2(0.5f, 0f), new Vector2(plaqueSize.X - 16f, 34f), new Vector2(0f, 6f))
+                .Node.AddComponent<GrimoireNameLabel>().grimoireName = grimoire;
             library.Label("Theme", string.Empty, 19f, plaque.Node).Styled(Palette.Bone)
                 .At(new Vector2(0.5f, 1f), new Vector2(plaqueSize.X - 16f, 32f), new Vector2(0f, -6f))
                 .Localized(themeKey);
