@@ -18,6 +18,9 @@ public static class LibraryKeys
 
     public const string BookWar = "LIBRARY_BOOK_WAR";
 
+    /// <summary>The line under a book: why some monsters are shadows, and what a known one does.</summary>
+    public const string BookHint = "LIBRARY_BOOK_HINT";
+
     /// <summary>The creature page's captions.</summary>
     public const string CreatureRank = "CREATURE_RANK";
 

@@ -29,12 +29,12 @@ internal static class BookScreens
     public static readonly Color CardHover = Color.FromHex("#D9C29AC0");
     public static readonly Color CardPressed = Color.FromHex("#A88A5EC0");
 
-    private static readonly Vector2 cardSize = new(220f, 240f);
+    private static readonly Vector2 cardSize = new(220f, 232f);
 
     // The first card of each page, and the step to the next column and row (canvas units).
     private static readonly float[] pageLeft = [140f, 672f];
-    private const float PageTop = 140f;
-    private static readonly Vector2 cardStep = new(248f, 264f);
+    private const float PageTop = 136f;
+    private static readonly Vector2 cardStep = new(248f, 254f);
 
     public static void Build(Node uiRoot)
     {
@@ -63,6 +63,9 @@ internal static class BookScreens
         var book = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade();
         book.Backdrop(picture);
         Banner(book).Node.AddComponent<GrimoireNameLabel>().grimoireName = grimoire;
+        var keys = book.Node.AddComponent<KeyboardChoice>();
+        keys.screen = book.Screen;
+        keys.columns = 2;
         var monsters = GameContent.Current.Altars.SelectMany(a => a.grimoires).FirstOrDefault(g => g.name == grimoire)?.MonsterData ?? [];
         for (var i = 0; i < monsters.Count; i++)
         {
@@ -70,8 +73,13 @@ internal static class BookScreens
             var column = i % 2;
             var row = i % CardsPerPage / 2;
             var at = new Vector2(pageLeft[page] + (column * cardStep.X), PageTop + (row * cardStep.Y));
-            Card(book, monsters[i], at);
+            keys.buttons.Add(Card(book, monsters[i], at));
         }
+
+        var hint = book.Label("Hint", string.Empty, 18f).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 1f), new Vector2(1000f, 32f), new Vector2(0f, -8f))
+            .Localized(LibraryKeys.BookHint);
+        hint.Node.AddComponent<DialogTextWrap>();
     }
 
     /// <summary>The banner at the top that carries the grimoire's name; the label starts empty.</summary>
@@ -83,7 +91,7 @@ internal static class BookScreens
         return title;
     }
 
-    private static void Card<T>(ScreenBuilder<T> book, Monster monster, Vector2 at) where T : UIScreen, new()
+    private static Button Card<T>(ScreenBuilder<T> book, Monster monster, Vector2 at) where T : UIScreen, new()
     {
         var card = ScreenBuilder<T>.Widget(CardName(monster.name), book.Panel).Place(Vector2.Zero, cardSize, at);
         var frame = card.Node.AddComponent<Image>();
@@ -111,6 +119,7 @@ internal static class BookScreens
         name.Color = Ink;
         name.Node.AddComponent<DialogTextWrap>();
         item.nameTxt = name;
+        return button;
     }
 
     private static Image Picture<T>(Node card, string name, string? pictureId, Color tint) where T : UIScreen, new()

@@ -49,8 +49,8 @@ internal static class CreaturePage
         screen.itemParent = ScreenBuilder<CreatureUIScreen>.Widget("Item", medallion.Node).Stretch(14, 14, 14, 14).Node;
         Caption(page, "ItemCaption", LeftPage, 498f, PageWidth, LibraryKeys.CreatureItem);
         screen.itemNameTxt = Text(page, "ItemName", LeftPage, 522f, PageWidth, 56f, 22f, BookScreens.Ink, bold: true);
-        Caption(page, "AmountCaption", LeftPage, 580f, PageWidth, LibraryKeys.CreatureInHand);
-        screen.amountTxt = Text(page, "Amount", LeftPage, 604f, PageWidth, 40f, 30f, Palette.Blood, bold: true);
+        Caption(page, "AmountCaption", LeftPage, 576f, PageWidth, LibraryKeys.CreatureInHand);
+        screen.amountTxt = Text(page, "Amount", LeftPage, 598f, PageWidth, 40f, 30f, Palette.Blood, bold: true);
 
         // Three columns of numbers across the top of the right page.
         var column = PageWidth / 3f;

@@ -65,6 +65,9 @@ internal static class LibraryRoom
             .Localized(LibraryKeys.LibraryTitle);
 
         var navigation = library.Node.AddComponent<UIScreenHelper>();
+        var keys = library.Node.AddComponent<KeyboardChoice>();
+        keys.screen = library.Screen;
+        keys.columns = Books.Length;
         for (var i = 0; i < Books.Length; i++)
         {
             var (screen, grimoire, themeKey, _) = Books[i];
@@ -81,6 +84,7 @@ internal static class LibraryRoom
             button.HoverColor = new Color(1f, 0.9f, 0.72f);
             button.PressedColor = new Color(0.78f, 0.64f, 0.6f);
             button.OnClick.AddListener(() => navigation.ChangeScreen(screen));
+            keys.buttons.Add(button);
 
             var plaque = library.Frame("Plaque" + i, Vector2.Zero, plaqueSize, new Vector2(centre - (plaqueSize.X / 2f), 530f));
             library.Label("Name", string.Empty, 21f, plaque.Node).Styled(Palette.Gold, bold: true)

@@ -189,6 +189,45 @@ public sealed class LibraryTests
     }
 
     [Fact]
+    public void The_arrow_keys_light_the_books_and_the_known_cards_passing_over_shadows_and_Enter_opens_them()
+    {
+        using var stage = LibraryStage.InHallway(caught: ["Hollow Crow:1", "Starveling:2"]);
+        stage.OpenLibrary();
+        var shelf = stage.Screen<LibraryUIScreen>().Node.GetComponent<KeyboardChoice>()!;
+
+        var lit = new List<string?>();
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Left })
+        {
+            Press(stage, key);
+            lit.Add(shelf.Lit?.Node.Name);
+        }
+
+        Assert.Equal(
+            new[] { nameof(BookFamineUIScreen), nameof(BookDeathUIScreen), nameof(BookPlagueUIScreen), nameof(BookDeathUIScreen) }.Select(LibraryRoom.BookButtonName),
+            lit);
+        Assert.True(shelf.Lit!.IsHovered);
+        Press(stage, Key.Enter);
+        stage.UntilCurrent<BookDeathUIScreen>();
+        Assert.Null(shelf.Lit);
+
+        stage.Manager.ChangeScreen<BookFamineUIScreen>();
+        stage.UntilCurrent<BookFamineUIScreen>();
+        var page = stage.Screen<BookFamineUIScreen>().Node.GetComponent<KeyboardChoice>()!;
+        lit.Clear();
+        foreach (var key in new[] { Key.Right, Key.Down, Key.Right, Key.Up })
+        {
+            Press(stage, key);
+            lit.Add(page.Lit?.Node.Name);
+        }
+
+        // Hollow Crow (second card) and Starveling (fourth) are known; the rest are shadows and passed over.
+        Assert.Equal(new[] { "Hollow Crow", "Starveling", "Hollow Crow", "Starveling" }.Select(BookScreens.CardName), lit);
+        Press(stage, Key.Enter);
+        stage.UntilCurrent<CreatureUIScreen>();
+        Assert.Equal("Starveling", stage.Screen<CreatureUIScreen>().monsterData!.name);
+    }
+
+    [Fact]
     public void The_library_dialog_shows_on_the_first_visit_only_under_its_own_key_so_the_store_keeps_its_first_visit()
     {
         using var stage = LibraryStage.InHallway(seenTutorial: false);
@@ -240,6 +279,12 @@ public sealed class LibraryTests
         Assert.True(card.itemSprite!.Node.ActiveSelf);
         Assert.Equal("1", card.amountTxt!.Text);
         Assert.Single(stage.Screen<BookFamineUIScreen>().libraryItems, i => i.IsSeen);
+    }
+
+    private static void Press(LibraryStage stage, Key key)
+    {
+        stage.Host.Input.Press(key);
+        stage.Host.Step(2);
     }
 
     // The HUD's seal, once the HUD has slid back under the room and shows it.
