@@ -264,12 +264,11 @@ public sealed class LibraryTests
         stage.UntilCurrent<HallwayUIScreen>();
         stage.TapNamed(LibraryRoom.HallwayButtonName);
         stage.Host.RunUntil(() => stage.Screen<LibraryUIScreen>().ScreenState == ScreenState.Active, 600, "the library");
-        stage.Host.Settings.SetInt(LibraryUIScreen.HasSeenLibraryTutKey, 1);
-        if (stage.Manager.GetCurrentScreen() is DialogAlchemistLibraryScreen dialog)
-        {
-            dialog.ExitScreen();
-            stage.UntilCurrent<LibraryUIScreen>();
-        }
+
+        // The first visit: the alchemist speaks first.
+        stage.UntilCurrent<DialogAlchemistLibraryScreen>();
+        stage.Screen<DialogAlchemistLibraryScreen>().ExitScreen();
+        stage.UntilCurrent<LibraryUIScreen>();
 
         stage.TapNamed(LibraryRoom.BookButtonName(nameof(BookFamineUIScreen)));
         stage.UntilCurrent<BookFamineUIScreen>();
