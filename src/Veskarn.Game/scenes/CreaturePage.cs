@@ -11,7 +11,7 @@ namespace Veskarn.Game.Scenes;
 /// The creature page, opened over a book: a bestiary entry on an open book. The left page holds the
 /// monster's name, its picture with its item in a medallion, the item's name and the count in hand; the right
 /// page its rank, specimen number and depth, its kinds, its description and the three places of its recipe
-/// with the depth it is called from. The back seal at the top left closes the page, as Escape does.
+/// with the depth it is called from. The back seal at the top left is the page's way back; Escape presses it.
 /// </summary>
 internal static class CreaturePage
 {
@@ -100,6 +100,7 @@ internal static class CreaturePage
         button.HoverColor = new Color(1f, 0.9f, 0.78f);
         button.PressedColor = new Color(0.78f, 0.64f, 0.6f);
         button.OnClick.AddListener(page.Screen.ExitScreen);
+        button.AsBackControl();
     }
 
     private static RectTransform Box(Node parent, string name, float x, float y, float width, float height) =>
