@@ -22,7 +22,11 @@ public sealed class ServiceBodyFuzzTests
         {
             DatabasePath = scratch.File("backend.db"),
             PasswordIterations = 1_000,
+            // Every limit off, so the mutated bodies reach the handlers instead of a refusal.
             LoginPermitsPerWindow = 0,
+            LoginFailuresPerAccount = 0,
+            LoginFailuresPerAddress = 0,
+            DeviceLoginPermitsPerWindow = 0,
             RegisterPermitsPerWindow = 0,
             RecoveryPermitsPerWindow = 0,
             ConfigureLogging = logging => logging.ClearProviders(),
