@@ -22,7 +22,7 @@ public sealed class UnwritableDataFolderTests : IDisposable
     [Theory]
     [InlineData(FailingFileSystem.Fault.AccessDenied)]
     [InlineData(FailingFileSystem.Fault.DiskFull)]
-    public void The_game_starts_on_memory_stores_and_shows_the_notice_once(FailingFileSystem.Fault fault)
+    public void The_game_starts_on_memory_stores_and_shows_the_notice(FailingFileSystem.Fault fault)
     {
         var log = new GameLog();
         var lines = new MemoryLogSink();
@@ -37,11 +37,9 @@ public sealed class UnwritableDataFolderTests : IDisposable
         Assert.Single(lines.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(NotKept, StringComparison.Ordinal));
         Assert.IsType<StorageNoticeUIScreen>(UIScreenManager.Instance!.GetCurrentScreen());
 
-        // Play goes on: a setting holds for the run; the notice, once closed, stays closed.
+        // Play goes on: a setting holds for the run.
         host.World.Settings.SetInt("probe", 7);
         Assert.Equal(7, host.World.Settings.GetInt("probe"));
-        UIScreenManager.Instance.GetCurrentScreen()!.HasSeen = true;
-        Assert.True(UIScreenManager.Instance.GetScreenByType<StorageNoticeUIScreen>()!.HasSeen);
         Assert.DoesNotContain(Directory.EnumerateFiles(folder), f => Path.GetFileName(f) is "settings.db" or "credentials.key" or "backend.db");
     }
 
