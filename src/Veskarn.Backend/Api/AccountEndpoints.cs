@@ -8,7 +8,8 @@ namespace Veskarn.Backend.Api;
 
 /// <summary>
 /// Registration, the three login kinds, logout, and account recovery. Every failed login, whatever
-/// the reason, gets the same answer after the same amount of hashing.
+/// the reason, gets the same answer after the same amount of hashing. The guessing calls are limited
+/// through <see cref="AttemptLimits"/>, counted in the store.
 /// </summary>
 public static class AccountEndpoints
 {
@@ -19,21 +20,21 @@ public static class AccountEndpoints
     public static void Map(WebApplication app)
     {
         app.MapPost("/accounts/register", (HttpContext c, AccountContext a) =>
-            Limited(c, a, "register:", a.Options.RegisterPermitsPerWindow, () => RegisterAsync(c, a)));
+            LimitedAsync(c, a, "register:", a.Options.RegisterPermitsPerWindow, () => RegisterAsync(c, a)));
         app.MapPost("/accounts/login", LoginAsync);
         app.MapPost("/accounts/login/custom-id", (HttpContext c, AccountContext a) =>
-            Limited(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, CustomIdKind)));
+            LimitedAsync(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, CustomIdKind)));
         app.MapPost("/accounts/login/device-id", (HttpContext c, AccountContext a) =>
-            Limited(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, DeviceIdKind)));
+            LimitedAsync(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, DeviceIdKind)));
         app.MapPost("/accounts/logout", LogoutAsync);
         app.MapPost("/accounts/recovery-email", (HttpContext c, AccountContext a) =>
-            Limited(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => RecoveryEmailAsync(c, a)));
+            LimitedAsync(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => RecoveryEmailAsync(c, a)));
         app.MapPost("/accounts/reset-password", (HttpContext c, AccountContext a) =>
-            Limited(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => ResetPasswordAsync(c, a)));
+            LimitedAsync(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => ResetPasswordAsync(c, a)));
     }
 
     // A call limited per client address in the plain window: counted before it runs, refused past the limit.
-    private static async Task<IResult> Limited(HttpContext context, AccountContext accounts, string bucket, int limit, Func<Task<IResult>> call) =>
+    private static async Task<IResult> LimitedAsync(HttpContext context, AccountContext accounts, string bucket, int limit, Func<Task<IResult>> call) =>
         await accounts.Limits.TakeAsync(bucket + AttemptLimits.AddressOf(context), limit, accounts.Options.RateLimitWindow, context.RequestAborted)
             ? await call()
             : RateLimited();
