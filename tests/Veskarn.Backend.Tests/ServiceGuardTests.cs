@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using Veskarn.Backend.Client;
 using Veskarn.Backend.Client.Requests;
@@ -26,10 +28,26 @@ public sealed class ServiceGuardTests
             answers.Add(await LoginAsync(target, password));
         }
 
-        // The guessed account waits out its window, correct password and all; the rest of the household does not.
+        // The guessing address waits out the window on that account, correct password and all; the rest of the
+        // household logs in to its own accounts.
         Assert.Equal([BackendErrorCodes.InvalidCredentials, BackendErrorCodes.InvalidCredentials, BackendErrorCodes.InvalidCredentials,
             BackendErrorCodes.RateLimited, BackendErrorCodes.RateLimited], answers);
         Assert.Equal("ok", await LoginAsync(sibling, sibling.Password));
+
+        // The player at another address, who never failed on the account, still gets in; a guess from there
+        // is answered once and then waits too.
+        await using var elsewhere = new BackendClient(new BackendClientOptions
+        {
+            BaseAddress = host.BaseAddress,
+            PostToMainThread = main.Post,
+            Handler = FromAddress(IPAddress.Parse("127.0.0.2")),
+        });
+        var fromElsewhere = new List<string>();
+        foreach (var password in new[] { target.Password, "guess-5", "guess-6", target.Password })
+        {
+            fromElsewhere.Add((await main.CallAsync(elsewhere, new LoginRequest(target.UserName, password))).Error?.Code ?? "ok");
+        }
+        Assert.Equal(["ok", BackendErrorCodes.InvalidCredentials, BackendErrorCodes.RateLimited, BackendErrorCodes.RateLimited], fromElsewhere);
     }
 
     [Fact]
@@ -145,4 +163,24 @@ public sealed class ServiceGuardTests
 
     private async Task<string> LoginAsync(TestPlayer player, string password) =>
         (await main.CallAsync(player.Client, new LoginRequest(player.UserName, password))).Error?.Code ?? "ok";
+
+    // Connections that leave from another loopback address, as a second household would reach the service.
+    private static SocketsHttpHandler FromAddress(IPAddress source) => new()
+    {
+        ConnectCallback = async (context, cancellationToken) =>
+        {
+            var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            try
+            {
+                socket.Bind(new IPEndPoint(source, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellationToken);
+                return new NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    };
 }

@@ -86,24 +86,30 @@ public static class AccountEndpoints
         {
             return ApiErrors.InvalidInput(errors.List);
         }
-        // Every login counts towards the address's far higher bound; only failures count towards the account's
-        // and the address's failure limits, which stop guessing there until their window passes.
+        // Every login counts towards the address's far higher bound; only failures count towards the failure
+        // limits. An address past its own failures waits. An account past its failures waits for the addresses
+        // that failed on it, while an address that has not (the player at home) still logs in with the right password.
         var options = accounts.Options;
         var address = AttemptLimits.AddressOf(context);
-        var account = "login-failures-account:" + userName.ToLowerInvariant();
-        var failures = "login-failures-address:" + address;
+        var accountKey = userName.ToLowerInvariant();
+        var accountFailures = "login-failures-account:" + accountKey;
+        var addressFailures = "login-failures-address:" + address;
+        var pairFailures = $"login-failures-pair:{accountKey}|{address}";
         var ct = context.RequestAborted;
         if (!await accounts.Limits.TakeAsync("login:" + address, options.LoginPermitsPerWindow, options.RateLimitWindow, ct)
-            || !await accounts.Limits.UnderAsync(account, options.LoginFailuresPerAccount, options.LoginFailureWindow, ct)
-            || !await accounts.Limits.UnderAsync(failures, options.LoginFailuresPerAddress, options.LoginFailureWindow, ct))
+            || !await accounts.Limits.UnderAsync(addressFailures, options.LoginFailuresPerAddress, options.LoginFailureWindow, ct)
+            || (!await accounts.Limits.UnderAsync(accountFailures, options.LoginFailuresPerAccount, options.LoginFailureWindow, ct)
+                && !await accounts.Limits.UnderAsync(pairFailures, 1, options.LoginFailureWindow, ct)))
         {
             return RateLimited();
         }
-        var stored = await accounts.Store.FindPasswordLoginAsync(userName.ToLowerInvariant(), ct);
+        var stored = await accounts.Store.FindPasswordLoginAsync(accountKey, ct);
         if (!accounts.Hasher.Verify(password, stored?.Secret))
         {
-            await accounts.Limits.TakeAsync(account, options.LoginFailuresPerAccount, options.LoginFailureWindow, ct);
-            await accounts.Limits.TakeAsync(failures, options.LoginFailuresPerAddress, options.LoginFailureWindow, ct);
+            foreach (var (bucket, limit) in new[] { (accountFailures, options.LoginFailuresPerAccount), (addressFailures, options.LoginFailuresPerAddress), (pairFailures, options.LoginFailuresPerAccount) })
+            {
+                await accounts.Limits.TakeAsync(bucket, limit, options.LoginFailureWindow, ct);
+            }
             return ApiErrors.InvalidCredentials();
         }
         return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, ct);

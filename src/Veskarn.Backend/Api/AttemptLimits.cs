@@ -7,7 +7,8 @@ namespace Veskarn.Backend.Api;
 /// The limits on the calls that guess or spend, counted in the store so that every instance on it counts
 /// together. Each count is a bucket (what is counted and for whom) in a fixed window of time:
 /// <list type="bullet">
-/// <item>failed password logins per account and per address, which refuse further password logins there until the window passes;</item>
+/// <item>failed password logins per account and per address: an address past its failures waits until the window
+/// passes, and an account past its failures waits for the addresses that failed on it;</item>
 /// <item>every password login per address, a far higher bound: the only one a correct password meets on its own, so a
 /// household behind one address is not locked out by its own logins;</item>
 /// <item>device and custom-id sign-ins per address, counted apart from password logins;</item>

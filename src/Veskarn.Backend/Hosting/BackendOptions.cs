@@ -33,7 +33,7 @@ public sealed class BackendOptions
     /// </summary>
     public int LoginPermitsPerWindow { get; set; } = 300;
 
-    /// <summary>Failed password logins per account and failure window; past it the account's logins wait.</summary>
+    /// <summary>Failed password logins per account and failure window; past it the addresses that failed on the account wait.</summary>
     public int LoginFailuresPerAccount { get; set; } = 10;
 
     /// <summary>Failed password logins per client address and failure window; past it that address's logins wait.</summary>
