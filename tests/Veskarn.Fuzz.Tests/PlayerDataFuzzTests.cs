@@ -9,7 +9,7 @@ using Veskarn.Game.Player;
 namespace Veskarn.Fuzz.Tests;
 
 /// <summary>
-/// The player's saved data and the service's replies, mutated: the record is applied without a throw and leaves
+/// The player's saved data (the cloud record and the device copy) and the service's replies, mutated: the data is read without a throw and leaves
 /// every list whole (no null entry, no null name), and the client ends every request with exactly one outcome.
 /// </summary>
 public sealed class PlayerDataFuzzTests
@@ -21,6 +21,49 @@ public sealed class PlayerDataFuzzTests
         {
             var player = new UserData();
             player.ApplyCloudRecord(record);
+            AssertWhole(player);
+        }, record => string.Join(", ", record.Select(pair => $"{pair.Key}={pair.Value}")));
+    }
+
+    [Fact]
+    public void Device_copies_loaded_at_start()
+    {
+        // The device keys of the saved parts (two differ from the cloud keys); counts go in as whole numbers.
+        var deviceKeys = new Dictionary<string, string>(StringComparer.Ordinal)
+        {
+            [PlayerKeys.CaughtMonsters] = PlayerKeys.LocalCaughtMonsters,
+            [PlayerKeys.HasSeenMonsters] = PlayerKeys.LocalHasSeenMonsters,
+        };
+        using var host = new Veskarn.Engine.Hosting.HeadlessHost(new Veskarn.Game.VeskarnGame(), new Veskarn.Engine.Hosting.HeadlessHostOptions { SettingsInMemory = true });
+        var settings = host.World.Settings;
+        void Store(IReadOnlyDictionary<string, string> record)
+        {
+            settings.DeleteAll();
+            foreach (var (key, value) in record)
+            {
+                var deviceKey = deviceKeys.GetValueOrDefault(key, key);
+                if (int.TryParse(value, out var number))
+                {
+                    settings.SetInt(deviceKey, number);
+                }
+                else
+                {
+                    settings.SetString(deviceKey, value);
+                }
+            }
+        }
+
+        // The unmutated sample loads whole: the fuzzer feeds the path the game reads at start.
+        Store(SavedRecords.Full);
+        var sample = new UserData();
+        sample.LoadCaughtMonstersFromSettings();
+        Assert.Equal((1, 3500), (sample.caughtMonsters.GetNumber("Imp"), sample.coins));
+
+        FuzzRun.Each(300, SavedRecords.Mutated, record =>
+        {
+            Store(record);
+            var player = new UserData();
+            player.LoadCaughtMonstersFromSettings();
             AssertWhole(player);
         }, record => string.Join(", ", record.Select(pair => $"{pair.Key}={pair.Value}")));
     }
