@@ -14,6 +14,10 @@ namespace Veskarn.Fuzz.Tests;
 /// </summary>
 public sealed class PlayerDataFuzzTests
 {
+    // The record is applied outside a running game: statics a world of an earlier test left behind (its screen
+    // manager) start fresh, as a new world would find them.
+    public PlayerDataFuzzTests() => Veskarn.Engine.Hosting.StaticResets.ResetAll([typeof(UserData).Assembly]);
+
     [Fact]
     public void Saved_records_applied_to_the_player()
     {
