@@ -16,6 +16,9 @@ public sealed class OutOfBloodUIScreen : CurrencyPromptUIScreen
     /// <summary>Remembers the screen now on top and changes screen to the prompt.</summary>
     public static void OpenUI() => Open(instance);
 
+    /// <summary>The store control: the blood packs over the prompt, whose back control still leads where it did.</summary>
+    public void OpenBloodPacks() => Manager?.PushScreen(typeof(Store.ShopPurchaseBloodUIScreen));
+
     [StaticReset]
     private static void ResetStatics() => instance = null;
 

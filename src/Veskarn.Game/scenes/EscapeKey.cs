@@ -2,11 +2,12 @@ using Veskarn.Engine.Core;
 using Veskarn.Engine.Input;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.Screens;
+using Veskarn.Game.Store;
 
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
-/// Escape closes the top popup; over a room it presses the HUD's back button when that is shown. A
+/// Escape cancels the store's confirmation sheet when it is open, else closes the top popup; over a room it presses the HUD's back button when that is shown. A
 /// focused text input takes Escape first (it only lets go of the focus). Hooks: Update reads the key.
 /// </summary>
 public sealed class EscapeKey : Component
@@ -15,6 +16,13 @@ public sealed class EscapeKey : Component
     {
         if (!World.Input.IsKeyDown(Key.Escape) || EventSystem.Find(World) is { Focused: not null } or { EscapeUsed: true })
         {
+            return;
+        }
+
+        // The store's confirmation sheet lies over every screen: Escape answers it, not the screen below.
+        if (SandboxStoreSheet.Find(World) is { IsOpen: true } sheet)
+        {
+            sheet.Cancel();
             return;
         }
 

@@ -101,6 +101,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoomHint);
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
+        StoreScreens.Build(scene, root, hallway);
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);

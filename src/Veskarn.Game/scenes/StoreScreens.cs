@@ -1,0 +1,374 @@
+using System.Numerics;
+using Veskarn.Engine.Core;
+using Veskarn.Engine.Text;
+using Veskarn.Engine.Ui;
+using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Content;
+using Veskarn.Game.Localization;
+using Veskarn.Game.Player;
+using Veskarn.Game.Screens;
+using Veskarn.Game.Store;
+
+namespace Veskarn.Game.Scenes;
+
+/// <summary>
+/// The store: the purchase manager with its products, the store front with a tile per page and the bundle control,
+/// the gold, essence and blood pages (a card per pack: picture, name, amount, an earlier amount struck through, the
+/// price on the buy control), the book page, the bundles (one panel per bundle with its contents and the phase's
+/// countdown), the failure notice and the sandbox store's confirmation sheet on a canvas over everything.
+/// </summary>
+internal static class StoreScreens
+{
+    public const string HallwayButtonName = "StoreButton";
+    public const string GoldTileName = "GoldTile";
+    public const string EssenceTileName = "EssenceTile";
+    public const string BloodTileName = "BloodTile";
+    public const string BooksTileName = "BooksTile";
+    public const string BundleButtonName = "BundleButton";
+    public const string StoreBundleButtonName = "StoreBundleButton";
+    public const string CloseButtonName = "CloseButton";
+    public const string BuyButtonName = "BuyButton";
+    public const string ConfirmButtonName = "SandboxConfirmButton";
+    public const string CancelButtonName = "SandboxCancelButton";
+    public const string CardPrefix = "Card_";
+    public const string PanelPrefix = "Bundle_";
+
+    /// <summary>The sheet's canvas draws over the screens' canvas.</summary>
+    public const int SheetCanvasOrder = 50;
+
+    private static readonly Vector2 cardSize = new(270f, 420f);
+    private static readonly Vector2 tileSize = new(250f, 300f);
+    private static readonly Vector2 smallButton = new(260f, 60f);
+
+    public static void Build(Scene scene, Node uiRoot, ScreenBuilder<Cult.HallwayUIScreen> hallway)
+    {
+        var purchaser = scene.CreateRoot(nameof(Purchaser)).AddComponent<Purchaser>();
+        purchaser.consumable = StoreProducts.Things(purchaser);
+
+        // The pages are full screens: they go among the rooms, before every popup, in the order they cover each other.
+        Node[] pages =
+        [
+            Front(uiRoot),
+            Packs<ShopPurchaseGoldUIScreen>(uiRoot, LocalizationKeys.StoreGold, StoreProducts.Gold, AltarPopups.GoldIcon),
+            Packs<ShopPurchaseEssenceUIScreen>(uiRoot, LocalizationKeys.StoreEssence, StoreProducts.Essence, AltarPopups.EssenceIcon),
+            Blood(uiRoot),
+            Books(uiRoot),
+            Bundles(uiRoot),
+        ];
+        for (var i = pages.Length - 1; i >= 0; i--)
+        {
+            SummonGrimoireScreens.UnderPopups(pages[i]);
+        }
+
+        Fail(uiRoot);
+        Sheet(scene);
+
+        var navigation = hallway.Node.GetComponent<UIScreenHelper>() ?? hallway.Node.AddComponent<UIScreenHelper>();
+        hallway.Button(HallwayButtonName, "Store", () => navigation.ChangeScreen(nameof(StoreUIScreen)))
+            .Localized(LocalizationKeys.Store)
+            .At(new Vector2(0f, 0.5f), new Vector2(220f, 56f), new Vector2(60f, 150f));
+    }
+
+    private static Node Front(Node uiRoot)
+    {
+        var front = ScreenBuilder<StoreUIScreen>.Create(uiRoot, nameof(StoreUIScreen)).AutoFade().SceneFader();
+        front.Backdrop(SceneArt.Backdrop);
+        front.Heading(LocalizationKeys.Store);
+        Wallet(front);
+        var pages = front.Node.AddComponent<UIScreenHelper>();
+        var row = ScreenBuilder<StoreUIScreen>.Widget("Tiles", front.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1120f, tileSize.Y), new Vector2(0f, -20f));
+        var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 24f;
+        layout.MainAlignment = LayoutAlignment.Center;
+        Tile(front, row.Node, GoldTileName, "store/gold_chest", LocalizationKeys.StoreGold, () => pages.PushScreen(nameof(ShopPurchaseGoldUIScreen)));
+        Tile(front, row.Node, EssenceTileName, "store/essence_flask", LocalizationKeys.StoreEssence, () => pages.PushScreen(nameof(ShopPurchaseEssenceUIScreen)));
+        Tile(front, row.Node, BloodTileName, "store/blood_pack", LocalizationKeys.StoreBlood, () => pages.PushScreen(nameof(ShopPurchaseBloodUIScreen)));
+        Tile(front, row.Node, BooksTileName, "grimoire/liber_famalorum", LocalizationKeys.StoreBooks, () => pages.PushScreen(nameof(ShopPurchaseBookUIScreen)));
+
+        var bundle = front.Button(StoreBundleButtonName, string.Empty, front.Screen.OpenBundle)
+            .At(new Vector2(0.5f, 1f), new Vector2(560f, 84f), new Vector2(0f, -36f));
+        var caption = LocalizedText.Caption(bundle);
+        caption.Bold = true;
+        caption.Color = Palette.PaleGold;
+        caption.Node.GetComponent<RectTransform>()!.Stretch(0, 6, 0, 34);
+        caption.Localized(LocalizationKeys.StoreBundleOnSale);
+        front.Screen.limitedTimeLocHelper = caption.GetComponent<LocalizeHelper>();
+        var countdown = front.Label("Countdown", string.Empty, 22f, bundle.Node).Styled(Palette.Bone)
+            .At(new Vector2(0.5f, 1f), new Vector2(520f, 30f), new Vector2(0f, -6f));
+        countdown.Node.AddComponent<BundleCountdownLabel>();
+
+        return front.Node;
+    }
+
+    private static void Tile(ScreenBuilder<StoreUIScreen> front, Node row, string name, string picture, string key, Action open)
+    {
+        var tile = front.Button(name, string.Empty, open, row);
+        tile.Node.GetComponent<RectTransform>()!.SizeDelta = tileSize;
+        var caption = LocalizedText.Caption(tile);
+        caption.Node.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(tileSize.X - 20f, 50f), new Vector2(0f, -20f));
+        caption.Bold = true;
+        caption.Color = Palette.Gold;
+        caption.Localized(key);
+        var art = ScreenBuilder<StoreUIScreen>.Widget("Picture", tile.Node).Place(new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 26f))
+            .Node.AddComponent<Image>();
+        art.PictureId = picture;
+        art.RaycastTarget = false;
+    }
+
+    private static Node Packs<T>(Node uiRoot, string titleKey, StorePack[] packs, string icon) where T : CurrencyPackUIScreen, new()
+    {
+        var page = Page<T>(uiRoot, titleKey);
+        Cards(page, packs, icon);
+        var bundle = page.Button(BundleButtonName, string.Empty, page.Screen.OpenBundle)
+            .At(new Vector2(1f, 1f), new Vector2(360f, 70f), new Vector2(-28f, -20f));
+        var caption = LocalizedText.Caption(bundle);
+        caption.Node.GetComponent<RectTransform>()!.Stretch(0, 4, 0, 28);
+        caption.Localized(LocalizationKeys.StoreSeeBundle);
+        page.Screen.bundleButton = bundle;
+        page.Screen.countdownText = page.Label("Countdown", string.Empty, 19f, bundle.Node).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 1f), new Vector2(340f, 26f), new Vector2(0f, -4f));
+        page.Button(CloseButtonName, string.Empty, page.Screen.Close)
+            .Localized(LocalizationKeys.StoreClose)
+            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+
+        return page.Node;
+    }
+
+    private static Node Blood(Node uiRoot)
+    {
+        var page = Page<ShopPurchaseBloodUIScreen>(uiRoot, LocalizationKeys.StoreBlood);
+        Cards(page, StoreProducts.Blood, AltarPopups.BloodIcon);
+        page.Button(CloseButtonName, string.Empty, page.Screen.ExitScreen)
+            .Localized(LocalizationKeys.StoreClose)
+            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+
+        return page.Node;
+    }
+
+    private static Node Books(Node uiRoot)
+    {
+        var page = Page<ShopPurchaseBookUIScreen>(uiRoot, LocalizationKeys.StoreBooks);
+        var row = ScreenBuilder<ShopPurchaseBookUIScreen>.Widget("Books", page.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, 500f), new Vector2(0f, 8f));
+        var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 18f;
+        layout.MainAlignment = LayoutAlignment.Center;
+        foreach (var grimoire in GameContent.Current.Altars.SelectMany(a => a.grimoires))
+        {
+            SummonGrimoireScreens.Card(page, row.Node, grimoire);
+        }
+
+        page.Button(CloseButtonName, string.Empty, page.Screen.ExitScreen)
+            .Localized(LocalizationKeys.StoreClose)
+            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+
+        return page.Node;
+    }
+
+    private static Node Bundles(Node uiRoot)
+    {
+        var page = Page<ShopPurchaseBundleUIScreen>(uiRoot, LocalizationKeys.BundleTitle);
+        var screen = page.Screen;
+        var board = page.Frame("Board", new Vector2(0.5f, 0.5f), new Vector2(900f, 470f), new Vector2(0f, 10f));
+        for (var i = 0; i < StoreProducts.Bundles.Length; i++)
+        {
+            screen.bundleOrderList.Add(BundlePanel(page, board.Node, StoreProducts.Bundles[i], i));
+        }
+
+        var ends = page.Label("Ends", string.Empty, 22f, board.Node).Styled(Palette.Ash, alignment: TextAlignment.End)
+            .At(new Vector2(1f, 0f), new Vector2(300f, 34f), new Vector2(-200f, 20f))
+            .Localized(LocalizationKeys.BundleEnds);
+        ends.Node.Name = "EndsLabel";
+        screen.backGroundCountdown = page.Label("Remaining", "00:00:00", 26f, board.Node).Styled(Palette.Ember, bold: true, alignment: TextAlignment.Start)
+            .At(new Vector2(1f, 0f), new Vector2(170f, 34f), new Vector2(-24f, 20f));
+        screen.countdownText = page.Label("Countdown", string.Empty, 22f, page.Panel).Styled(Palette.Bone)
+            .At(new Vector2(0.5f, 1f), new Vector2(600f, 34f), new Vector2(0f, -40f));
+        screen.limitedOfferTimer = page.Node.AddComponent<Cult.TimerHelper>();
+        page.Button(CloseButtonName, string.Empty, screen.ChangeScreenToLast)
+            .Localized(LocalizationKeys.StoreClose)
+            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+
+        return page.Node;
+    }
+
+    private static Node BundlePanel(ScreenBuilder<ShopPurchaseBundleUIScreen> page, Node board, StorePack pack, int index)
+    {
+        var panel = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget(PanelPrefix + index, board).Stretch().Node;
+        panel.SetActive(false);
+        var row = panel.AddComponent<ShopThingHelper>();
+        row.indexOfConsumable = StoreProducts.IndexOf(pack);
+        var art = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget("Picture", panel).Place(new Vector2(0f, 0.5f), new Vector2(300f, 300f), new Vector2(40f, 0f));
+        row.thingTemplateParent = art.Node;
+        row.thingName = page.Label("Name", string.Empty, 38f, panel).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
+            .At(Vector2.Zero, new Vector2(500f, 56f), new Vector2(370f, 64f));
+        var contents = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget("Contents", panel).Place(Vector2.Zero, new Vector2(480f, 190f), new Vector2(370f, 136f));
+        var column = contents.Node.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12f;
+        column.MainAlignment = LayoutAlignment.Start;
+        column.CrossAlignment = LayoutAlignment.Start;
+        Amount(page, contents.Node, "Gold", AltarPopups.GoldIcon, pack.Gold);
+        Amount(page, contents.Node, "Essence", AltarPopups.EssenceIcon, pack.Essence);
+        Amount(page, contents.Node, "Blood", AltarPopups.BloodIcon, pack.Blood);
+        row.thingBuyButton = page.Button(BuyButtonName, string.Empty, () => { }, panel)
+            .At(new Vector2(1f, 1f), new Vector2(280f, 68f), new Vector2(-40f, -32f));
+        row.thingTextPrice = LocalizedText.Caption(row.thingBuyButton);
+        row.thingTextPrice.Bold = true;
+        return panel;
+    }
+
+    private static void Amount(ScreenBuilder<ShopPurchaseBundleUIScreen> page, Node parent, string name, string icon, int amount)
+    {
+        if (amount <= 0)
+        {
+            return;
+        }
+
+        var line = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget(name, parent);
+        line.SizeDelta = new Vector2(480f, 50f);
+        var picture = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget("Icon", line.Node).Place(new Vector2(0f, 0.5f), new Vector2(46f, 46f)).Node.AddComponent<Image>();
+        picture.PictureId = icon;
+        picture.RaycastTarget = false;
+        page.Label("Amount", ShopThingHelper.AmountText(amount), 32f, line.Node).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
+            .At(new Vector2(0f, 0.5f), new Vector2(400f, 46f), new Vector2(64f, 0f));
+    }
+
+    private static void Cards<T>(ScreenBuilder<T> page, StorePack[] packs, string icon) where T : UIScreen, new()
+    {
+        var row = ScreenBuilder<T>.Widget("Cards", page.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, cardSize.Y), new Vector2(0f, -6f));
+        var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 22f;
+        layout.MainAlignment = LayoutAlignment.Center;
+        foreach (var pack in packs)
+        {
+            Card(page, row.Node, pack, icon);
+        }
+    }
+
+    private static void Card<T>(ScreenBuilder<T> page, Node row, StorePack pack, string icon) where T : UIScreen, new()
+    {
+        var card = page.Frame(CardPrefix + pack.Id, Vector2.Zero, cardSize, parent: row);
+        var helper = card.Node.AddComponent<ShopThingHelper>();
+        helper.indexOfConsumable = StoreProducts.IndexOf(pack);
+        var art = ScreenBuilder<T>.Widget("Picture", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(170f, 150f), new Vector2(0f, 18f));
+        helper.thingTemplateParent = art.Node;
+        helper.thingName = page.Label("Name", string.Empty, 23f, card.Node).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 20f, 36f), new Vector2(0f, 176f));
+        var amount = ScreenBuilder<T>.Widget("Amount", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 30f, 48f), new Vector2(0f, 218f));
+        var picture = ScreenBuilder<T>.Widget("Icon", amount.Node).Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(20f, 0f)).Node.AddComponent<Image>();
+        picture.PictureId = icon;
+        picture.RaycastTarget = false;
+        helper.thingTextCount = page.Label("Count", string.Empty, 32f, amount.Node).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
+            .At(new Vector2(0f, 0.5f), new Vector2(170f, 44f), new Vector2(70f, 0f));
+        if (pack.OldCount > 0)
+        {
+            var was = ScreenBuilder<T>.Widget("Was", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 30f, 30f), new Vector2(0f, 270f));
+            page.Label("WasLabel", string.Empty, 18f, was.Node).Styled(Palette.Ash, alignment: TextAlignment.End)
+                .At(new Vector2(0f, 0.5f), new Vector2(110f, 28f), new Vector2(0f, 0f))
+                .Localized(LocalizationKeys.StoreWas);
+            helper.thingTextCountOld = page.Label("OldCount", string.Empty, 20f, was.Node).Styled(Palette.Ash, alignment: TextAlignment.Start)
+                .At(new Vector2(0f, 0.5f), new Vector2(100f, 28f), new Vector2(122f, 0f));
+
+            // The earlier amount is struck through: a thin rule over its middle.
+            var strike = ScreenBuilder<T>.Widget("Strike", helper.thingTextCountOld.Node).Place(new Vector2(0f, 0.5f), new Vector2(70f, 2f)).Node.AddComponent<Image>();
+            strike.Color = Palette.Blood;
+            strike.RaycastTarget = false;
+        }
+
+        helper.thingBuyButton = page.Button(BuyButtonName, string.Empty, () => { }, card.Node)
+            .At(new Vector2(0.5f, 1f), new Vector2(200f, 58f), new Vector2(0f, -22f));
+        helper.thingTextPrice = LocalizedText.Caption(helper.thingBuyButton);
+        helper.thingTextPrice.Bold = true;
+    }
+
+    private static ScreenBuilder<T> Page<T>(Node uiRoot, string titleKey) where T : UIScreen, new()
+    {
+        var page = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().OwnBackControl();
+        page.Backdrop(SceneArt.Backdrop);
+        page.Heading(titleKey);
+        Wallet(page);
+        return page;
+    }
+
+    /// <summary>The player's gold, essence and blood vials along the top right.</summary>
+    private static void Wallet<T>(ScreenBuilder<T> page) where T : UIScreen, new()
+    {
+        (string Icon, Func<UserData, int> Amount)[] purses =
+        [
+            (AltarPopups.GoldIcon, p => p.coins),
+            (AltarPopups.EssenceIcon, p => p.essenceCurrency),
+            (AltarPopups.BloodIcon, p => p.bloodVials),
+        ];
+        for (var i = 0; i < purses.Length; i++)
+        {
+            var amount = page.CurrencyCounter("Wallet" + i, purses[i].Icon);
+            SummonGrimoireScreens.Pill(amount).Place(new Vector2(1f, 0f), new Vector2(170f, 48f), new Vector2(-24f - (i * 180f), 106f));
+            amount.Node.AddComponent<WalletLabel>().amount = purses[i].Amount;
+        }
+    }
+
+    private static void Fail(Node uiRoot)
+    {
+        var (popup, board) = AltarPopups.Board<ShopPurchaseFailUIScreen>(uiRoot, LocalizationKeys.ShopFailTitle, LocalizationKeys.ShopFailLine, AltarPopups.GoldIcon);
+        AltarPopups.Closer(popup, board, LocalizationKeys.StoreClose, popup.Screen.ExitScreen, new Vector2(0.5f, 1f), new Vector2(0f, -28f)).Node.Name = AltarPopups.DoneButtonName;
+    }
+
+    private static void Sheet(Scene scene)
+    {
+        var root = scene.CreateRoot("SandboxStoreSheet");
+        root.AddComponent<Canvas>().SortingOrder = SheetCanvasOrder;
+        var component = root.AddComponent<SandboxStoreSheet>();
+        var sheet = ScreenBuilder<StoreUIScreen>.Widget("Sheet", root).Stretch().Node;
+        sheet.SetActive(false);
+        component.sheet = sheet;
+        var dim = sheet.AddComponent<Image>();
+        dim.Color = Palette.Night.WithAlpha(0.75f);
+
+        var board = ScreenBuilder<StoreUIScreen>.Widget("Board", sheet).Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 400f)).Node.AddComponent<Image>();
+        board.Color = Palette.Soot;
+        board.OutlineColor = Palette.Ash;
+        board.OutlineWidth = 3f;
+        board.CornerRadius = 18f;
+
+        // The ribbon says whose sheet this is: the test store's, not the game's.
+        var ribbon = ScreenBuilder<StoreUIScreen>.Widget("Ribbon", board.Node).Place(new Vector2(0.5f, 0f), new Vector2(640f, 64f)).Node.AddComponent<Image>();
+        ribbon.Color = Palette.Ember.WithAlpha(0.85f);
+        ribbon.CornerRadius = 18f;
+        ribbon.RaycastTarget = false;
+        var title = SheetLabel(ribbon.Node, "Title", 30f, Palette.Night, new Vector2(0f, 10f), new Vector2(600f, 44f));
+        title.Bold = true;
+        title.Localized(LocalizationKeys.SandboxTitle);
+        var line = SheetLabel(board.Node, "Line", 22f, Palette.Bone, new Vector2(0f, 84f), new Vector2(560f, 70f)).Localized(LocalizationKeys.SandboxLine);
+        line.Node.AddComponent<DialogTextWrap>();
+        component.productName = SheetLabel(board.Node, "Product", 32f, Palette.Gold, new Vector2(0f, 170f), new Vector2(560f, 48f));
+        component.productName.Bold = true;
+        component.productPrice = SheetLabel(board.Node, "Price", 28f, Palette.Bone, new Vector2(0f, 224f), new Vector2(560f, 42f));
+        SheetButton(board.Node, CancelButtonName, LocalizationKeys.SandboxCancel, component.Cancel, new Vector2(0f, 1f), new Vector2(36f, -30f));
+        SheetButton(board.Node, ConfirmButtonName, LocalizationKeys.SandboxConfirm, component.Confirm, new Vector2(1f, 1f), new Vector2(-36f, -30f));
+    }
+
+    private static Label SheetLabel(Node parent, string name, float size, Engine.Rendering.Color color, Vector2 offset, Vector2 box)
+    {
+        var label = ScreenBuilder<StoreUIScreen>.Widget(name, parent).Place(new Vector2(0.5f, 0f), box, offset).Node.AddComponent<Label>();
+        label.FontSize = size;
+        label.Color = color;
+        return label;
+    }
+
+    private static void SheetButton(Node parent, string name, string key, Action onClick, Vector2 anchor, Vector2 offset)
+    {
+        var rect = ScreenBuilder<StoreUIScreen>.Widget(name, parent).Place(anchor, smallButton, offset);
+        var look = rect.Node.AddComponent<Image>();
+        look.Color = Palette.ButtonFill;
+        look.OutlineColor = Palette.Bone;
+        look.OutlineWidth = 2f;
+        look.CornerRadius = 10f;
+        var button = rect.Node.AddComponent<Button>();
+        button.TargetGraphic = look;
+        button.HoverColor = Palette.ButtonHover;
+        button.PressedColor = Palette.ButtonPressed;
+        button.OnClick.AddListener(onClick);
+        var caption = ScreenBuilder<StoreUIScreen>.Widget(LocalizedText.CaptionName, rect.Node).Stretch().Node.AddComponent<Label>();
+        caption.FontSize = 26f;
+        caption.Color = Palette.Bone;
+        caption.Localized(key);
+    }
+}

@@ -1,0 +1,178 @@
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Platform.Store;
+using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Player;
+using Veskarn.Game.Quests;
+using Veskarn.Game.Scenes;
+using Veskarn.Game.Store;
+
+namespace Veskarn.Game.Tests.Store;
+
+/// <summary>Buying in the real game through the sandbox's sheet: the grant, its save, the screens after it, and what a cancel or failure leaves.</summary>
+public sealed class PurchaseTests
+{
+    [Fact]
+    public void ConfirmedGoldPackIsGrantedSavedCountedAndThanked()
+    {
+        using var stage = StoreStage.InHallway();
+        stage.OpenGoldPacks();
+        var quest = GoldPurchaseQuest();
+        var progress = quest.actionAmt;
+        var coins = AuthManager.LocalUserData.coins;
+
+        stage.TapBuy("gold_sack");
+        Assert.True(SandboxStoreSheet.Find(stage.Host.World)!.sheet!.ActiveSelf);
+        stage.TapSheet(StoreScreens.ConfirmButtonName);
+        stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
+
+        Assert.Equal(coins + 5000, AuthManager.LocalUserData.coins);
+        Assert.Equal(coins + 5000, stage.Host.Settings.GetInt(PlayerKeys.Coins, -1));
+        Assert.Equal(progress + 1, quest.actionAmt);
+        Assert.Equal(progress + 1, stage.Host.Settings.GetInt(quest.ActionAmountKey, -1));
+        Assert.Empty(stage.Sandbox.PendingPurchases);
+        Assert.False(SandboxStoreSheet.Find(stage.Host.World)!.sheet!.ActiveSelf);
+        Assert.Contains("ProcessPurchase: PASS. Product: 'gold_sack'", stage.Host.LogSink.Messages());
+
+        stage.TapOn<ShopPurchaseSuccessUIScreen>(AltarPopups.DoneButtonName);
+        stage.UntilCurrent<ShopPurchaseGoldUIScreen>();
+        Assert.Equal([nameof(ShopPurchaseGoldUIScreen), nameof(StoreUIScreen)], stage.Stack);
+    }
+
+    public static TheoryData<string, bool> Refusals => new()
+    {
+        { StoreScreens.CancelButtonName, false },
+        { "Escape", false },
+        { StoreScreens.ConfirmButtonName, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void CancelledOrFailedPurchaseChangesNothingAndReturnsToThePage(string answer, bool forcedFailure)
+    {
+        using var stage = StoreStage.InHallway();
+        stage.OpenGoldPacks();
+        stage.Sandbox.ForcedFailure = forcedFailure ? StorePurchaseFailure.PaymentDeclined : null;
+        var coins = AuthManager.LocalUserData.coins;
+        var saved = stage.Host.Settings.GetInt(PlayerKeys.Coins, -1);
+
+        stage.TapBuy("gold_chest");
+        if (answer == "Escape")
+        {
+            stage.Host.Input.Press(Engine.Input.Key.Escape);
+            stage.Host.Step(2);
+        }
+        else
+        {
+            stage.TapSheet(answer);
+        }
+
+        stage.UntilCurrent<ShopPurchaseFailUIScreen>();
+        Assert.Null(stage.Sandbox.AwaitingConfirmation);
+        Assert.Equal(coins, AuthManager.LocalUserData.coins);
+        Assert.Equal(saved, stage.Host.Settings.GetInt(PlayerKeys.Coins, -1));
+        Assert.False(stage.Host.Settings.HasKey("StoreGrantedPurchases"));
+        Assert.Empty(stage.Sandbox.PendingPurchases);
+
+        stage.TapOn<ShopPurchaseFailUIScreen>(AltarPopups.DoneButtonName);
+        stage.UntilCurrent<ShopPurchaseGoldUIScreen>();
+        Assert.Equal([nameof(ShopPurchaseGoldUIScreen), nameof(StoreUIScreen)], stage.Stack);
+    }
+
+    [Fact]
+    public void PurchaseReportedAgainIsGrantedOnce()
+    {
+        using var stage = StoreStage.InHallway();
+        stage.OpenGoldPacks();
+        var coins = AuthManager.LocalUserData.coins;
+        var purchase = new StorePurchase("same-purchase", "gold_pouch");
+
+        Assert.Equal(StorePurchaseResult.Complete, Purchaser.Instance!.ProcessPurchase(purchase));
+        Assert.Equal(StorePurchaseResult.Complete, Purchaser.Instance!.ProcessPurchase(purchase));
+
+        Assert.Equal(coins + 1000, AuthManager.LocalUserData.coins);
+        Assert.Equal(coins + 1000, stage.Host.Settings.GetInt(PlayerKeys.Coins, -1));
+        Assert.Contains("ProcessPurchase: purchase same-purchase was granted before; consumed without a second grant", stage.Host.LogSink.Messages());
+    }
+
+    [Fact]
+    public void BundlePurchaseThanksAndReturnsToTheStoreFront()
+    {
+        using var stage = StoreStage.InHallway();
+        stage.EnterStore();
+        Assert.True(stage.Host.Tap(StoreScreens.StoreBundleButtonName));
+        stage.UntilCurrent<ShopPurchaseBundleUIScreen>();
+        var player = AuthManager.LocalUserData;
+        var (coins, essence, blood) = (player.coins, player.essenceCurrency, player.bloodVials);
+
+        var panel = stage.Bundles.bundleOrderList[0]!;
+        Assert.True(stage.Host.Tap(panel.FindChild(StoreScreens.BuyButtonName)!));
+        stage.Host.Step();
+        stage.TapSheet(StoreScreens.ConfirmButtonName);
+        stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
+        Assert.Equal((coins + 5000, essence + 20, blood), (player.coins, player.essenceCurrency, player.bloodVials));
+
+        stage.TapOn<ShopPurchaseSuccessUIScreen>(AltarPopups.DoneButtonName);
+        stage.UntilCurrent<StoreUIScreen>();
+    }
+
+    public static TheoryData<string, string> Logged => new()
+    {
+        { "no_such_pack", "BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase" },
+        { string.Empty, "BuyProductID: FAIL. Not purchasing product, either is not found or is not available for purchase" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Logged))]
+    public void UnknownProductsAreLoggedAndOpenNothing(string productId, string line)
+    {
+        using var stage = StoreStage.InHallway();
+        Purchaser.Instance!.BuyProductID(productId);
+        Assert.Contains(line, stage.Host.LogSink.Messages());
+        Assert.Null(stage.Sandbox.AwaitingConfirmation);
+    }
+
+    [Fact]
+    public void ReportsOfUnknownOrGrantlessProductsAreLoggedAndConsumed()
+    {
+        using var stage = StoreStage.InHallway();
+        var purchaser = Purchaser.Instance!;
+        var coins = AuthManager.LocalUserData.coins;
+        purchaser.GetProductById("gold_vault")!.PurchaseEvent = null;
+
+        Assert.Equal(StorePurchaseResult.Complete, purchaser.ProcessPurchase(new StorePurchase("p1", "retired_pack")));
+        Assert.Equal(StorePurchaseResult.Complete, purchaser.ProcessPurchase(new StorePurchase("p2", "gold_vault")));
+        stage.Host.Step(3);
+
+        var log = stage.Host.LogSink.Messages();
+        Assert.Contains("ProcessPurchase: FAIL. Unrecognized product: 'retired_pack'", log);
+        Assert.Contains("PurchaseEvent failed", log);
+        Assert.Equal(coins, AuthManager.LocalUserData.coins);
+        Assert.Equal("HallwayUIScreen", stage.Current);
+    }
+
+    [Fact]
+    public void ProductLookupIsExact()
+    {
+        using var stage = StoreStage.InHallway();
+        var purchaser = Purchaser.Instance!;
+        Assert.NotNull(purchaser.GetProductById("gold_sack"));
+        Assert.Null(purchaser.GetProductById("GOLD_SACK"));
+        Assert.Null(purchaser.GetProductById("gold_sack "));
+        Assert.Contains("OnInitialized: PASS", stage.Host.LogSink.Messages());
+        Assert.True(purchaser.IsInitialized());
+    }
+
+    /// <summary>A daily gold-purchase quest, put in the selection and in progress.</summary>
+    private static Quest GoldPurchaseQuest()
+    {
+        var manager = QuestManager.Instance!;
+        var quest = manager.Quests.First(q => q.actionItem == QuestType.PURCHASE && q.catchName == "Gold");
+        if (!manager.randomDailyQuests.Contains(quest) && !manager.randomWeelyQuests.Contains(quest))
+        {
+            manager.randomDailyQuests.Add(quest);
+        }
+
+        quest.questStatus = QuestStatus.IN_PROGRESS;
+        return quest;
+    }
+}
