@@ -1,6 +1,7 @@
 using System.Globalization;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Platform.Store;
 using Veskarn.Engine.Storage;
 using Veskarn.Game.Store;
 using Veskarn.TestProcess;
@@ -61,7 +62,9 @@ using (folderLock)
             keepOpen = host;
             host.Step(2);
             Purchaser.Instance!.BuyProductID(GoldPurchaseGame.ProductId);
-            SandboxStoreSheet.Sandbox!.Confirm();
+            var platform = Purchaser.Instance.store;
+            (platform as GoldPurchaseGame.HeldStore)?.Sandbox.Confirm();
+            (platform as SandboxStore)?.Confirm();
             Console.Error.WriteLine("the purchase went through without stopping");
             return 4;
         default:

@@ -45,7 +45,8 @@ internal static class StoreScreens
         var purchaser = scene.CreateRoot(nameof(Purchaser)).AddComponent<Purchaser>();
         purchaser.consumable = StoreProducts.Things(purchaser);
 
-        // The pages are full screens: they go among the rooms, before every popup, in the order they cover each other.
+        // The pages are full screens over the out-of-currency prompts (the blood packs open over theirs) and under the
+        // thanks and the failure notice of a purchase made on them, in the order they cover each other.
         Node[] pages =
         [
             Front(uiRoot),
@@ -55,9 +56,12 @@ internal static class StoreScreens
             Books(uiRoot),
             Bundles(uiRoot),
         ];
-        for (var i = pages.Length - 1; i >= 0; i--)
+        if (uiRoot.FindChild(nameof(ShopPurchaseSuccessUIScreen)) is { } thanks)
         {
-            SummonGrimoireScreens.UnderPopups(pages[i]);
+            foreach (var page in pages)
+            {
+                page.SiblingIndex = thanks.SiblingIndex;
+            }
         }
 
         Fail(uiRoot);

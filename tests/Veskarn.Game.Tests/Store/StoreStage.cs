@@ -31,8 +31,8 @@ internal sealed class StoreStage : IDisposable
 
     public ShopPurchaseBundleUIScreen Bundles => Screen<ShopPurchaseBundleUIScreen>();
 
-    public static StoreStage InHallway(bool seenStoreTutorial = true, Action<World>? seed = null) =>
-        new(AltarStage.InHallway(seed: world =>
+    public static StoreStage InHallway(bool seenStoreTutorial = true, Action<World>? seed = null, string? dataFolder = null, DateTime? startUtc = null) =>
+        new(AltarStage.InHallway(dataFolder: dataFolder, startUtc: startUtc, seed: world =>
         {
             if (seenStoreTutorial)
             {
@@ -45,15 +45,23 @@ internal sealed class StoreStage : IDisposable
             seed?.Invoke(world);
         }));
 
+    /// <summary>Moves the wall clock just past <paramref name="end"/> and runs a frame.</summary>
+    public void Pass(DateTime end)
+    {
+        Host.WallClock.Advance(end - Host.WallClock.UtcNow + TimeSpan.FromMilliseconds(1));
+        Host.Step();
+    }
+
     public T Screen<T>() where T : UIScreen => altar.Screen<T>();
 
     public void UntilCurrent<T>() where T : UIScreen => altar.UntilCurrent<T>();
 
-    /// <summary>From the hallway into the store front.</summary>
+    /// <summary>From the hallway into the store front, shown on the stack (its first openings lay a screen over it).</summary>
     public void EnterStore()
     {
         Assert.True(Host.Tap(StoreScreens.HallwayButtonName), "the hallway's store control did not take the tap");
-        UntilCurrent<StoreUIScreen>();
+        Host.RunUntil(() => Screen<StoreUIScreen>().ScreenState == ScreenState.Active && Manager.IsScreenActive(typeof(StoreUIScreen)), 600, "the store front");
+        Host.RunUntil(() => Manager.GetCurrentScreen()?.ScreenState == ScreenState.Active, 600, "the screen on top");
     }
 
     /// <summary>From the hallway through the store front's gold tile to the gold packs.</summary>
