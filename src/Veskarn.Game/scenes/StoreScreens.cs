@@ -27,7 +27,8 @@ internal static class StoreScreens
     public const string BundleButtonName = "BundleButton";
     public const string StoreBundleButtonName = "StoreBundleButton";
     public const string CloseButtonName = "CloseButton";
-    public const string BuyButtonName = "BuyButton";
+    /// <summary>A pack's buy control is named this followed by the pack's product id.</summary>
+    public const string BuyPrefix = "Buy_";
     public const string ConfirmButtonName = "SandboxConfirmButton";
     public const string CancelButtonName = "SandboxCancelButton";
     public const string CardPrefix = "Card_";
@@ -36,7 +37,7 @@ internal static class StoreScreens
     /// <summary>The sheet's canvas draws over the screens' canvas.</summary>
     public const int SheetCanvasOrder = 50;
 
-    private static readonly Vector2 cardSize = new(270f, 420f);
+    private static readonly Vector2 cardSize = new(270f, 400f);
     private static readonly Vector2 tileSize = new(250f, 300f);
     private static readonly Vector2 smallButton = new(260f, 60f);
 
@@ -70,7 +71,7 @@ internal static class StoreScreens
         var navigation = hallway.Node.GetComponent<UIScreenHelper>() ?? hallway.Node.AddComponent<UIScreenHelper>();
         hallway.Button(HallwayButtonName, "Store", () => navigation.ChangeScreen(nameof(StoreUIScreen)))
             .Localized(LocalizationKeys.Store)
-            .At(new Vector2(0f, 0.5f), new Vector2(220f, 56f), new Vector2(60f, 150f));
+            .At(new Vector2(0f, 0.5f), new Vector2(220f, 56f), new Vector2(60f, -10f));
     }
 
     private static Node Front(Node uiRoot)
@@ -151,7 +152,12 @@ internal static class StoreScreens
 
     private static Node Books(Node uiRoot)
     {
-        var page = Page<ShopPurchaseBookUIScreen>(uiRoot, LocalizationKeys.StoreBooks);
+        var page = Page<ShopPurchaseBookUIScreen>(uiRoot, LocalizationKeys.StoreBooks, wallet: false);
+
+        // Books are paid in gold: its counter alone, beside the title, above the tall cards.
+        var coins = page.CurrencyCounter("Coins", AltarPopups.GoldIcon);
+        SummonGrimoireScreens.Pill(coins).Place(new Vector2(1f, 0f), new Vector2(190f, 48f), new Vector2(-28f, 30f));
+        coins.Node.AddComponent<SummonCoinsLabel>();
         var row = ScreenBuilder<ShopPurchaseBookUIScreen>.Widget("Books", page.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, 500f), new Vector2(0f, 8f));
         var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 18f;
@@ -172,20 +178,22 @@ internal static class StoreScreens
     {
         var page = Page<ShopPurchaseBundleUIScreen>(uiRoot, LocalizationKeys.BundleTitle);
         var screen = page.Screen;
-        var board = page.Frame("Board", new Vector2(0.5f, 0.5f), new Vector2(900f, 470f), new Vector2(0f, 10f));
+        var board = page.Frame("Board", new Vector2(0.5f, 0.5f), new Vector2(900f, 430f), new Vector2(0f, 50f));
+
+        // Behind the panels, the time left as a large faint figure; over them, the phase's own countdown.
+        screen.backGroundCountdown = page.Label("Remaining", "00:00:00", 150f, board.Node).Styled(Palette.DimGold.WithAlpha(0.12f), bold: true)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(860f, 200f), new Vector2(0f, 20f));
         for (var i = 0; i < StoreProducts.Bundles.Length; i++)
         {
             screen.bundleOrderList.Add(BundlePanel(page, board.Node, StoreProducts.Bundles[i], i));
         }
 
         var ends = page.Label("Ends", string.Empty, 22f, board.Node).Styled(Palette.Ash, alignment: TextAlignment.End)
-            .At(new Vector2(1f, 0f), new Vector2(300f, 34f), new Vector2(-200f, 20f))
+            .At(new Vector2(1f, 0f), new Vector2(360f, 34f), new Vector2(-180f, 20f))
             .Localized(LocalizationKeys.BundleEnds);
-        ends.Node.Name = "EndsLabel";
-        screen.backGroundCountdown = page.Label("Remaining", "00:00:00", 26f, board.Node).Styled(Palette.Ember, bold: true, alignment: TextAlignment.Start)
-            .At(new Vector2(1f, 0f), new Vector2(170f, 34f), new Vector2(-24f, 20f));
-        screen.countdownText = page.Label("Countdown", string.Empty, 22f, page.Panel).Styled(Palette.Bone)
-            .At(new Vector2(0.5f, 1f), new Vector2(600f, 34f), new Vector2(0f, -40f));
+        board.Node.AddComponent<ShownWhileOnSale>().target = ends.Node;
+        screen.countdownText = page.Label("Countdown", string.Empty, 24f, board.Node).Styled(Palette.Ember, bold: true, alignment: TextAlignment.End)
+            .At(new Vector2(1f, 0f), new Vector2(420f, 34f), new Vector2(-30f, 20f));
         screen.limitedOfferTimer = page.Node.AddComponent<Cult.TimerHelper>();
         page.Button(CloseButtonName, string.Empty, screen.ChangeScreenToLast)
             .Localized(LocalizationKeys.StoreClose)
@@ -212,7 +220,7 @@ internal static class StoreScreens
         Amount(page, contents.Node, "Gold", AltarPopups.GoldIcon, pack.Gold);
         Amount(page, contents.Node, "Essence", AltarPopups.EssenceIcon, pack.Essence);
         Amount(page, contents.Node, "Blood", AltarPopups.BloodIcon, pack.Blood);
-        row.thingBuyButton = page.Button(BuyButtonName, string.Empty, () => { }, panel)
+        row.thingBuyButton = page.Button(BuyPrefix + pack.Id, string.Empty, () => { }, panel)
             .At(new Vector2(1f, 1f), new Vector2(280f, 68f), new Vector2(-40f, -32f));
         row.thingTextPrice = LocalizedText.Caption(row.thingBuyButton);
         row.thingTextPrice.Bold = true;
@@ -237,7 +245,7 @@ internal static class StoreScreens
 
     private static void Cards<T>(ScreenBuilder<T> page, StorePack[] packs, string icon) where T : UIScreen, new()
     {
-        var row = ScreenBuilder<T>.Widget("Cards", page.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, cardSize.Y), new Vector2(0f, -6f));
+        var row = ScreenBuilder<T>.Widget("Cards", page.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, cardSize.Y), new Vector2(0f, 40f));
         var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 22f;
         layout.MainAlignment = LayoutAlignment.Center;
@@ -272,23 +280,28 @@ internal static class StoreScreens
                 .At(new Vector2(0f, 0.5f), new Vector2(100f, 28f), new Vector2(122f, 0f));
 
             // The earlier amount is struck through: a thin rule over its middle.
-            var strike = ScreenBuilder<T>.Widget("Strike", helper.thingTextCountOld.Node).Place(new Vector2(0f, 0.5f), new Vector2(70f, 2f)).Node.AddComponent<Image>();
+            var strike = ScreenBuilder<T>.Widget("Strike", helper.thingTextCountOld.Node).Place(new Vector2(0f, 0.5f), new Vector2((ShopThingHelper.AmountText(pack.OldCount).Length * 12f) + 6f, 2f), new Vector2(-3f, 0f))
+                .Node.AddComponent<Image>();
             strike.Color = Palette.Blood;
             strike.RaycastTarget = false;
         }
 
-        helper.thingBuyButton = page.Button(BuyButtonName, string.Empty, () => { }, card.Node)
+        helper.thingBuyButton = page.Button(BuyPrefix + pack.Id, string.Empty, () => { }, card.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(200f, 58f), new Vector2(0f, -22f));
         helper.thingTextPrice = LocalizedText.Caption(helper.thingBuyButton);
         helper.thingTextPrice.Bold = true;
     }
 
-    private static ScreenBuilder<T> Page<T>(Node uiRoot, string titleKey) where T : UIScreen, new()
+    private static ScreenBuilder<T> Page<T>(Node uiRoot, string titleKey, bool wallet = true) where T : UIScreen, new()
     {
         var page = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().OwnBackControl();
         page.Backdrop(SceneArt.Backdrop);
         page.Heading(titleKey);
-        Wallet(page);
+        if (wallet)
+        {
+            Wallet(page);
+        }
+
         return page;
     }
 

@@ -104,9 +104,7 @@ public sealed class PurchaseTests
         var player = AuthManager.LocalUserData;
         var (coins, essence, blood) = (player.coins, player.essenceCurrency, player.bloodVials);
 
-        var panel = stage.Bundles.bundleOrderList[0]!;
-        Assert.True(stage.Host.Tap(panel.FindChild(StoreScreens.BuyButtonName)!));
-        stage.Host.Step();
+        stage.TapBuy("bundle_initiate");
         stage.TapSheet(StoreScreens.ConfirmButtonName);
         stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
         Assert.Equal((coins + 5000, essence + 20, blood), (player.coins, player.essenceCurrency, player.bloodVials));

@@ -75,8 +75,8 @@ internal sealed class StoreStage : IDisposable
     /// <summary>Taps the buy control of a pack's card on the screen that is on top; the sandbox's sheet opens.</summary>
     public void TapBuy(string productId)
     {
-        var card = Manager.GetCurrentScreen()!.Node.SelfAndDescendants().First(n => n.Name == StoreScreens.CardPrefix + productId);
-        Assert.True(Host.Tap(card.FindChild(StoreScreens.BuyButtonName)!), $"the buy control of {productId} did not take the tap");
+        var buy = Manager.GetCurrentScreen()!.Node.SelfAndDescendants().First(n => n.Name == StoreScreens.BuyPrefix + productId);
+        Assert.True(Host.Tap(buy), $"the buy control of {productId} did not take the tap");
         Host.Step();
         Assert.Equal(productId, Sandbox.AwaitingConfirmation?.Id);
     }
