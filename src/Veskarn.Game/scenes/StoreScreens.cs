@@ -102,6 +102,9 @@ internal static class StoreScreens
             .At(new Vector2(0.5f, 1f), new Vector2(520f, 30f), new Vector2(0f, -6f));
         countdown.Node.AddComponent<BundleCountdownLabel>();
 
+        // While the offer recharges the control cannot act; its label and countdown say when it can.
+        bundle.Node.AddComponent<ShownWhileOnSale>().button = bundle;
+
         return front.Node;
     }
 

@@ -4,6 +4,7 @@ using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Player;
 using Veskarn.Game.Quests;
 using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
 using Veskarn.Game.Store;
 
 namespace Veskarn.Game.Tests.Store;
@@ -76,6 +77,50 @@ public sealed class PurchaseTests
         stage.TapOn<ShopPurchaseFailUIScreen>(AltarPopups.DoneButtonName);
         stage.UntilCurrent<ShopPurchaseGoldUIScreen>();
         Assert.Equal([nameof(ShopPurchaseGoldUIScreen), nameof(StoreUIScreen)], stage.Stack);
+    }
+
+    [Fact]
+    public void APurchaseLeftPendingIsGrantedAtTheNextStartAndThankedOverTheHallway()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "veskarn-pending-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "store"));
+            File.WriteAllText(Path.Combine(folder, SandboxStore.PendingFileName), "left-by-a-crash\tessence_flask\n");
+            using var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
+            {
+                DataFolder = folder,
+                BeforeStartScene = world => Veskarn.Game.Tests.Scenes.SceneStart.Returning(world, "English"),
+            });
+            host.StepSeconds(1.1f);
+            Assert.True(host.Tap("PlayButton"));
+            host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is ShopPurchaseSuccessUIScreen { ScreenState: ScreenState.Active }, 900, "the thanks");
+
+            Assert.Equal(5 + 60, AuthManager.LocalUserData.essenceCurrency);
+            Assert.Equal(65, host.Settings.GetInt(PlayerKeys.Essence, -1));
+            Assert.Empty(new SandboxStore(folder, new Engine.Logging.GameLog()).PendingPurchases);
+
+            var done = UIScreenManager.Registry[typeof(ShopPurchaseSuccessUIScreen)].Node.SelfAndDescendants().First(n => n.Name == AltarPopups.DoneButtonName);
+            Assert.True(host.Tap(done));
+            host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is Veskarn.Game.Cult.HallwayUIScreen { ScreenState: ScreenState.Active }, 600, "the hallway");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheSheetKeepsTapsFromTheScreenBelow()
+    {
+        using var stage = StoreStage.InHallway();
+        stage.OpenGoldPacks();
+        stage.TapBuy("gold_pouch");
+
+        var close = stage.Screen<ShopPurchaseGoldUIScreen>().Node.SelfAndDescendants().First(n => n.Name == StoreScreens.CloseButtonName);
+        Assert.False(stage.Host.Tap(close));
+        Assert.Equal("gold_pouch", stage.Sandbox.AwaitingConfirmation?.Id);
+        Assert.Equal(nameof(ShopPurchaseGoldUIScreen), stage.Current);
     }
 
     [Fact]
