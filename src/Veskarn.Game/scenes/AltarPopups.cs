@@ -90,9 +90,11 @@ internal static class AltarPopups
         Closer(popup, board, LocalizationKeys.PromptBack, popup.Screen.ChangeScreenToLast, new Vector2(0f, 1f), new Vector2(36f, -28f)).Node.Name = BackButtonName;
         if (store is not null && storeKey is not null)
         {
-            popup.Button(BundleButtonName, string.Empty, store(popup.Screen), board.Node)
-                .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
+            // Wider than the back control: its caption names what the store sells.
+            var open = popup.Button(BundleButtonName, string.Empty, store(popup.Screen), board.Node)
+                .At(new Vector2(1f, 1f), smallButton + new Vector2(70f, 0f), new Vector2(-36f, -28f))
                 .Localized(storeKey);
+            LocalizedText.Caption(open).FontSize = 24f;
         }
     }
 

@@ -113,10 +113,12 @@ internal static class StoreScreens
         var tile = front.Button(name, string.Empty, open, row);
         tile.Node.GetComponent<RectTransform>()!.SizeDelta = tileSize;
         var caption = LocalizedText.Caption(tile);
-        caption.Node.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(tileSize.X - 20f, 50f), new Vector2(0f, -20f));
+        caption.Node.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(tileSize.X - 24f, 72f), new Vector2(0f, -14f));
         caption.Bold = true;
+        caption.FontSize = 25f;
         caption.Color = Palette.Gold;
         caption.Localized(key);
+        caption.Node.AddComponent<DialogTextWrap>();
         var art = ScreenBuilder<StoreUIScreen>.Widget("Picture", tile.Node).Place(new Vector2(0.5f, 0f), new Vector2(180f, 180f), new Vector2(0f, 26f))
             .Node.AddComponent<Image>();
         art.PictureId = picture;
@@ -213,9 +215,9 @@ internal static class StoreScreens
         row.indexOfConsumable = StoreProducts.IndexOf(pack);
         var art = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget("Picture", panel).Place(new Vector2(0f, 0.5f), new Vector2(300f, 300f), new Vector2(40f, 0f));
         row.thingTemplateParent = art.Node;
-        row.thingName = page.Label("Name", string.Empty, 38f, panel).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(500f, 56f), new Vector2(370f, 64f));
-        var contents = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget("Contents", panel).Place(Vector2.Zero, new Vector2(480f, 190f), new Vector2(370f, 136f));
+        row.thingName = page.Label("Name", string.Empty, 32f, panel).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
+            .At(Vector2.Zero, new Vector2(520f, 52f), new Vector2(360f, 66f));
+        var contents = ScreenBuilder<ShopPurchaseBundleUIScreen>.Widget("Contents", panel).Place(Vector2.Zero, new Vector2(480f, 190f), new Vector2(360f, 136f));
         var column = contents.Node.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12f;
         column.MainAlignment = LayoutAlignment.Start;
@@ -265,9 +267,10 @@ internal static class StoreScreens
         helper.indexOfConsumable = StoreProducts.IndexOf(pack);
         var art = ScreenBuilder<T>.Widget("Picture", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(170f, 150f), new Vector2(0f, 18f));
         helper.thingTemplateParent = art.Node;
-        helper.thingName = page.Label("Name", string.Empty, 23f, card.Node).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 20f, 36f), new Vector2(0f, 176f));
-        var amount = ScreenBuilder<T>.Widget("Amount", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 30f, 48f), new Vector2(0f, 218f));
+        helper.thingName = page.Label("Name", string.Empty, 21f, card.Node).Styled(Palette.Gold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 24f, 58f), new Vector2(0f, 170f));
+        helper.thingName.Node.AddComponent<DialogTextWrap>();
+        var amount = ScreenBuilder<T>.Widget("Amount", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 30f, 48f), new Vector2(0f, 230f));
         var picture = ScreenBuilder<T>.Widget("Icon", amount.Node).Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(20f, 0f)).Node.AddComponent<Image>();
         picture.PictureId = icon;
         picture.RaycastTarget = false;
@@ -275,7 +278,7 @@ internal static class StoreScreens
             .At(new Vector2(0f, 0.5f), new Vector2(170f, 44f), new Vector2(70f, 0f));
         if (pack.OldCount > 0)
         {
-            var was = ScreenBuilder<T>.Widget("Was", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 30f, 30f), new Vector2(0f, 270f));
+            var was = ScreenBuilder<T>.Widget("Was", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(cardSize.X - 30f, 30f), new Vector2(0f, 280f));
             page.Label("WasLabel", string.Empty, 18f, was.Node).Styled(Palette.Ash, alignment: TextAlignment.End)
                 .At(new Vector2(0f, 0.5f), new Vector2(110f, 28f), new Vector2(0f, 0f))
                 .Localized(LocalizationKeys.StoreWas);
@@ -290,7 +293,7 @@ internal static class StoreScreens
         }
 
         helper.thingBuyButton = page.Button(BuyPrefix + pack.Id, string.Empty, () => { }, card.Node)
-            .At(new Vector2(0.5f, 1f), new Vector2(200f, 58f), new Vector2(0f, -22f));
+            .At(new Vector2(0.5f, 1f), new Vector2(200f, 56f), new Vector2(0f, -18f));
         helper.thingTextPrice = LocalizedText.Caption(helper.thingBuyButton);
         helper.thingTextPrice.Bold = true;
     }

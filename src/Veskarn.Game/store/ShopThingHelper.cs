@@ -6,8 +6,9 @@ using Veskarn.Engine.Ui;
 namespace Veskarn.Game.Store;
 
 /// <summary>
-/// One row of the store: shows a product of the purchase manager and starts its purchase. Hooks: Start sets the row
-/// up; the gold and essence pages set it up again each time they are shown.
+/// One row of the store: shows a product of the purchase manager and starts its purchase. Hooks: Awake follows
+/// language changes for the name; Start sets the row up (the gold and essence pages set it up again each time they
+/// are shown); OnDestroy lets go of the language.
 /// </summary>
 public sealed class ShopThingHelper : Component
 {
@@ -30,6 +31,7 @@ public sealed class ShopThingHelper : Component
 
     // The picture this row placed, replaced at every set-up rather than stacked.
     private Node? placedPicture;
+    private bool subscribed;
 
     /// <summary>The product this row shows, or null.</summary>
     public ShopThingData? Product =>
@@ -95,5 +97,29 @@ public sealed class ShopThingHelper : Component
         }
     }
 
+    protected override void Awake()
+    {
+        Localization.Localization.OnLanguageChanged += OnLanguageChanged;
+        subscribed = true;
+    }
+
     protected override void Start() => SetupShopThing();
+
+    protected override void OnDestroy()
+    {
+        if (subscribed)
+        {
+            Localization.Localization.OnLanguageChanged -= OnLanguageChanged;
+            subscribed = false;
+        }
+    }
+
+    // The name is the one text a row writes from a key; it follows the language like the screens' labels.
+    private void OnLanguageChanged(Localization.Language language)
+    {
+        if (thingName is not null && Product is { } product)
+        {
+            thingName.Text = Localization.Localization.Localize(product.name);
+        }
+    }
 }
