@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Text;
@@ -100,7 +101,7 @@ internal static class StoreScreens
         front.Screen.limitedTimeLocHelper = caption.GetComponent<LocalizeHelper>();
         var countdown = front.Label("Countdown", string.Empty, 22f, bundle.Node).Styled(Palette.Bone)
             .At(new Vector2(0.5f, 1f), new Vector2(520f, 30f), new Vector2(0f, -6f));
-        countdown.Node.AddComponent<BundleCountdownLabel>();
+        countdown.Node.AddComponent<FollowingLabel>().text = ShopPurchaseBundleUIScreen.RemainingString;
 
         // While the offer recharges the control cannot act; its label and countdown say when it can.
         bundle.Node.AddComponent<ShownWhileOnSale>().button = bundle;
@@ -137,9 +138,7 @@ internal static class StoreScreens
         page.Screen.bundleButton = bundle;
         page.Screen.countdownText = page.Label("Countdown", string.Empty, 19f, bundle.Node).Styled(Palette.Ash)
             .At(new Vector2(0.5f, 1f), new Vector2(340f, 26f), new Vector2(0f, -4f));
-        page.Button(CloseButtonName, string.Empty, page.Screen.Close)
-            .Localized(LocalizationKeys.StoreClose)
-            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+        Closer(page, page.Screen.Close);
 
         return page.Node;
     }
@@ -148,9 +147,7 @@ internal static class StoreScreens
     {
         var page = Page<ShopPurchaseBloodUIScreen>(uiRoot, LocalizationKeys.StoreBlood);
         Cards(page, StoreProducts.Blood, AltarPopups.BloodIcon);
-        page.Button(CloseButtonName, string.Empty, page.Screen.ExitScreen)
-            .Localized(LocalizationKeys.StoreClose)
-            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+        Closer(page, page.Screen.ExitScreen);
 
         return page.Node;
     }
@@ -172,9 +169,7 @@ internal static class StoreScreens
             SummonGrimoireScreens.Card(page, row.Node, grimoire);
         }
 
-        page.Button(CloseButtonName, string.Empty, page.Screen.ExitScreen)
-            .Localized(LocalizationKeys.StoreClose)
-            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+        Closer(page, page.Screen.ExitScreen);
 
         return page.Node;
     }
@@ -200,9 +195,7 @@ internal static class StoreScreens
         screen.countdownText = page.Label("Countdown", string.Empty, 24f, board.Node).Styled(Palette.Ember, bold: true, alignment: TextAlignment.End)
             .At(new Vector2(1f, 0f), new Vector2(420f, 34f), new Vector2(-30f, 20f));
         screen.limitedOfferTimer = page.Node.AddComponent<Cult.TimerHelper>();
-        page.Button(CloseButtonName, string.Empty, screen.ChangeScreenToLast)
-            .Localized(LocalizationKeys.StoreClose)
-            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+        Closer(page, screen.ChangeScreenToLast);
 
         return page.Node;
     }
@@ -298,6 +291,12 @@ internal static class StoreScreens
         helper.thingTextPrice.Bold = true;
     }
 
+    /// <summary>A page's close control at the bottom left.</summary>
+    private static void Closer<T>(ScreenBuilder<T> page, Action close) where T : UIScreen, new() =>
+        page.Button(CloseButtonName, string.Empty, close)
+            .Localized(LocalizationKeys.StoreClose)
+            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+
     private static ScreenBuilder<T> Page<T>(Node uiRoot, string titleKey, bool wallet = true) where T : UIScreen, new()
     {
         var page = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().OwnBackControl();
@@ -324,7 +323,8 @@ internal static class StoreScreens
         {
             var amount = page.CurrencyCounter("Wallet" + i, purses[i].Icon);
             SummonGrimoireScreens.Pill(amount).Place(new Vector2(1f, 0f), new Vector2(170f, 48f), new Vector2(-24f - (i * 180f), 106f));
-            amount.Node.AddComponent<WalletLabel>().amount = purses[i].Amount;
+            var purse = purses[i].Amount;
+            amount.Node.AddComponent<FollowingLabel>().text = () => purse(AuthManager.LocalUserData).ToString("N0", CultureInfo.InvariantCulture);
         }
     }
 
