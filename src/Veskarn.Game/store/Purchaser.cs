@@ -3,6 +3,7 @@ using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Platform.Store;
 using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Configuration;
 using Veskarn.Game.Player;
 using Veskarn.Game.Quests;
 using Veskarn.Game.Screens;
@@ -28,11 +29,11 @@ public sealed class Purchaser : Component, IStoreListener
     /// <summary>The products sold; each can be bought any number of times.</summary>
     public ShopThingData[] consumable = [];
 
-    /// <summary>The app's product-id prefix in the Apple store.</summary>
-    public string appKey = "com.veskarn.game";
+    /// <summary>The app's product-id prefix in the Apple store (a setting of the build).</summary>
+    public string appKey = BuildSettings.Current.AppleProductIdPrefix;
 
-    /// <summary>The app's product-id prefix in the Google store.</summary>
-    public string googleKey = "com.veskarn.game";
+    /// <summary>The app's product-id prefix in the Google store (a setting of the build).</summary>
+    public string googleKey = BuildSettings.Current.GoogleProductIdPrefix;
 
     /// <summary>The online-services environment the store runs in.</summary>
     public string environment = "production";

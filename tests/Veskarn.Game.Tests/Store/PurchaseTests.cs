@@ -194,10 +194,15 @@ public sealed class PurchaseTests
     }
 
     [Fact]
-    public void ProductLookupIsExact()
+    public void ProductsAreRegisteredUnderThePlatformIdsAndLookedUpExactly()
     {
         using var stage = StoreStage.InHallway();
         var purchaser = Purchaser.Instance!;
+        var registered = stage.Sandbox.FindProduct("gold_sack")!.Definition;
+        Assert.Equal(StoreProductType.Consumable, registered.Type);
+        Assert.Equal("com.veskarn.game.gold_sack", registered.StoreIds[Purchaser.AppleStoreName]);
+        Assert.Equal("com.veskarn.game.gold_sack", registered.StoreIds[Purchaser.GoogleStoreName]);
+        Assert.Equal(purchaser.consumable.Select(p => p.kProductID), stage.Sandbox.Products.Select(p => p.Id));
         Assert.NotNull(purchaser.GetProductById("gold_sack"));
         Assert.Null(purchaser.GetProductById("GOLD_SACK"));
         Assert.Null(purchaser.GetProductById("gold_sack "));
