@@ -16,7 +16,7 @@ namespace Veskarn.Game.Scenes;
 /// The store: the purchase manager with its products, the store front with a tile per page and the bundle control,
 /// the gold, essence and blood pages (a card per pack: picture, name, amount, an earlier amount struck through, the
 /// price on the buy control), the book page, the bundles (one panel per bundle with its contents and the phase's
-/// countdown), the failure notice and the sandbox store's confirmation sheet on a canvas over everything.
+/// countdown), the failure notice and the sandbox store's confirmation sheet (<see cref="SandboxSheetLayout"/>).
 /// </summary>
 internal static class StoreScreens
 {
@@ -30,17 +30,12 @@ internal static class StoreScreens
     public const string CloseButtonName = "CloseButton";
     /// <summary>A pack's buy control is named this followed by the pack's product id.</summary>
     public const string BuyPrefix = "Buy_";
-    public const string ConfirmButtonName = "SandboxConfirmButton";
-    public const string CancelButtonName = "SandboxCancelButton";
     public const string CardPrefix = "Card_";
     public const string PanelPrefix = "Bundle_";
 
-    /// <summary>The sheet's canvas draws over the screens' canvas.</summary>
-    public const int SheetCanvasOrder = 50;
-
     private static readonly Vector2 cardSize = new(270f, 400f);
     private static readonly Vector2 tileSize = new(250f, 300f);
-    private static readonly Vector2 smallButton = new(260f, 60f);
+    internal static readonly Vector2 SmallButton = new(260f, 60f);
 
     public static void Build(Scene scene, Node uiRoot, ScreenBuilder<Cult.HallwayUIScreen> hallway)
     {
@@ -67,7 +62,7 @@ internal static class StoreScreens
         }
 
         Fail(uiRoot);
-        Sheet(scene);
+        SandboxSheetLayout.Build(scene);
 
         var navigation = hallway.Node.GetComponent<UIScreenHelper>() ?? hallway.Node.AddComponent<UIScreenHelper>();
         hallway.Button(HallwayButtonName, "Store", () => navigation.ChangeScreen(nameof(StoreUIScreen)))
@@ -295,7 +290,7 @@ internal static class StoreScreens
     private static void Closer<T>(ScreenBuilder<T> page, Action close) where T : UIScreen, new() =>
         page.Button(CloseButtonName, string.Empty, close)
             .Localized(LocalizationKeys.StoreClose)
-            .At(new Vector2(0f, 1f), smallButton, new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), SmallButton, new Vector2(28f, -24f));
 
     private static ScreenBuilder<T> Page<T>(Node uiRoot, string titleKey, bool wallet = true) where T : UIScreen, new()
     {
@@ -334,64 +329,5 @@ internal static class StoreScreens
         AltarPopups.Closer(popup, board, LocalizationKeys.StoreClose, popup.Screen.ExitScreen, new Vector2(0.5f, 1f), new Vector2(0f, -28f)).Node.Name = AltarPopups.DoneButtonName;
     }
 
-    private static void Sheet(Scene scene)
-    {
-        var root = scene.CreateRoot("SandboxStoreSheet");
-        root.AddComponent<Canvas>().SortingOrder = SheetCanvasOrder;
-        var component = root.AddComponent<SandboxStoreSheet>();
-        var sheet = ScreenBuilder<StoreUIScreen>.Widget("Sheet", root).Stretch().Node;
-        sheet.SetActive(false);
-        component.sheet = sheet;
-        var dim = sheet.AddComponent<Image>();
-        dim.Color = Palette.Night.WithAlpha(0.75f);
 
-        var board = ScreenBuilder<StoreUIScreen>.Widget("Board", sheet).Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 400f)).Node.AddComponent<Image>();
-        board.Color = Palette.Soot;
-        board.OutlineColor = Palette.Ash;
-        board.OutlineWidth = 3f;
-        board.CornerRadius = 18f;
-
-        // The ribbon says whose sheet this is: the test store's, not the game's.
-        var ribbon = ScreenBuilder<StoreUIScreen>.Widget("Ribbon", board.Node).Place(new Vector2(0.5f, 0f), new Vector2(640f, 64f)).Node.AddComponent<Image>();
-        ribbon.Color = Palette.Ember.WithAlpha(0.85f);
-        ribbon.CornerRadius = 18f;
-        ribbon.RaycastTarget = false;
-        var title = SheetLabel(ribbon.Node, "Title", 30f, Palette.Night, new Vector2(0f, 10f), new Vector2(600f, 44f));
-        title.Bold = true;
-        title.Localized(LocalizationKeys.SandboxTitle);
-        var line = SheetLabel(board.Node, "Line", 22f, Palette.Bone, new Vector2(0f, 84f), new Vector2(560f, 70f)).Localized(LocalizationKeys.SandboxLine);
-        line.Node.AddComponent<DialogTextWrap>();
-        component.productName = SheetLabel(board.Node, "Product", 32f, Palette.Gold, new Vector2(0f, 170f), new Vector2(560f, 48f));
-        component.productName.Bold = true;
-        component.productPrice = SheetLabel(board.Node, "Price", 28f, Palette.Bone, new Vector2(0f, 224f), new Vector2(560f, 42f));
-        SheetButton(board.Node, CancelButtonName, LocalizationKeys.SandboxCancel, component.Cancel, new Vector2(0f, 1f), new Vector2(36f, -30f));
-        SheetButton(board.Node, ConfirmButtonName, LocalizationKeys.SandboxConfirm, component.Confirm, new Vector2(1f, 1f), new Vector2(-36f, -30f));
-    }
-
-    private static Label SheetLabel(Node parent, string name, float size, Engine.Rendering.Color color, Vector2 offset, Vector2 box)
-    {
-        var label = ScreenBuilder<StoreUIScreen>.Widget(name, parent).Place(new Vector2(0.5f, 0f), box, offset).Node.AddComponent<Label>();
-        label.FontSize = size;
-        label.Color = color;
-        return label;
-    }
-
-    private static void SheetButton(Node parent, string name, string key, Action onClick, Vector2 anchor, Vector2 offset)
-    {
-        var rect = ScreenBuilder<StoreUIScreen>.Widget(name, parent).Place(anchor, smallButton, offset);
-        var look = rect.Node.AddComponent<Image>();
-        look.Color = Palette.ButtonFill;
-        look.OutlineColor = Palette.Bone;
-        look.OutlineWidth = 2f;
-        look.CornerRadius = 10f;
-        var button = rect.Node.AddComponent<Button>();
-        button.TargetGraphic = look;
-        button.HoverColor = Palette.ButtonHover;
-        button.PressedColor = Palette.ButtonPressed;
-        button.OnClick.AddListener(onClick);
-        var caption = ScreenBuilder<StoreUIScreen>.Widget(LocalizedText.CaptionName, rect.Node).Stretch().Node.AddComponent<Label>();
-        caption.FontSize = 26f;
-        caption.Color = Palette.Bone;
-        caption.Localized(key);
-    }
 }

@@ -23,7 +23,7 @@ public sealed class PurchaseTests
 
         stage.TapBuy("gold_sack");
         Assert.True(SandboxStoreSheet.Find(stage.Host.World)!.sheet!.ActiveSelf);
-        stage.TapSheet(StoreScreens.ConfirmButtonName);
+        stage.TapSheet(SandboxSheetLayout.ConfirmButtonName);
         stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
 
         Assert.Equal(coins + 5000, AuthManager.LocalUserData.coins);
@@ -41,9 +41,9 @@ public sealed class PurchaseTests
 
     public static TheoryData<string, bool> Refusals => new()
     {
-        { StoreScreens.CancelButtonName, false },
+        { SandboxSheetLayout.CancelButtonName, false },
         { "Escape", false },
-        { StoreScreens.ConfirmButtonName, true },
+        { SandboxSheetLayout.ConfirmButtonName, true },
     };
 
     [Theory]
@@ -150,7 +150,7 @@ public sealed class PurchaseTests
         var (coins, essence, blood) = (player.coins, player.essenceCurrency, player.bloodVials);
 
         stage.TapBuy("bundle_initiate");
-        stage.TapSheet(StoreScreens.ConfirmButtonName);
+        stage.TapSheet(SandboxSheetLayout.ConfirmButtonName);
         stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
         Assert.Equal((coins + 5000, essence + 20, blood), (player.coins, player.essenceCurrency, player.bloodVials));
 
