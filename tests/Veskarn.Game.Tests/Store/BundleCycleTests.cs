@@ -127,6 +127,22 @@ public sealed class BundleCycleTests
     }
 
     [Fact]
+    public void The_pages_bundle_control_changes_to_the_bundle_on_sale_and_its_close_comes_back()
+    {
+        using var stage = StoreStage.InHallway(seed: world => SeedFolder(world, 2, BundleUIState.Active, world.WallClock.UtcNow.AddSeconds(300)));
+        stage.OpenGoldPacks();
+
+        stage.TapOn<ShopPurchaseGoldUIScreen>(StoreScreens.BundleButtonName);
+        stage.UntilCurrent<ShopPurchaseBundleUIScreen>();
+        Assert.Equal(2, stage.Bundles.ShownPanel);
+        Assert.Equal([nameof(ShopPurchaseBundleUIScreen), nameof(StoreUIScreen)], stage.Stack);
+
+        stage.TapOn<ShopPurchaseBundleUIScreen>(StoreScreens.CloseButtonName);
+        stage.UntilCurrent<ShopPurchaseGoldUIScreen>();
+        Assert.Equal([nameof(ShopPurchaseGoldUIScreen), nameof(StoreUIScreen)], stage.Stack);
+    }
+
+    [Fact]
     public void The_pages_bundle_control_is_usable_only_while_a_bundle_is_on_sale()
     {
         using var stage = StoreStage.InHallway();
