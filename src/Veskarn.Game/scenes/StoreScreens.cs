@@ -67,7 +67,7 @@ internal static class StoreScreens
         var navigation = hallway.Node.GetComponent<UIScreenHelper>() ?? hallway.Node.AddComponent<UIScreenHelper>();
         hallway.Button(HallwayButtonName, "Store", () => navigation.ChangeScreen(nameof(StoreUIScreen)))
             .Localized(LocalizationKeys.Store)
-            .At(new Vector2(0f, 0.5f), new Vector2(220f, 56f), new Vector2(60f, -10f));
+            .At(new Vector2(0f, 0.5f), new Vector2(200f, 56f), new Vector2(60f, -10f));
     }
 
     private static Node Front(Node uiRoot)
@@ -286,11 +286,12 @@ internal static class StoreScreens
         helper.thingTextPrice.Bold = true;
     }
 
-    /// <summary>A page's close control at the bottom left.</summary>
+    /// <summary>A page's close control at the bottom left, the control Escape presses too.</summary>
     private static void Closer<T>(ScreenBuilder<T> page, Action close) where T : UIScreen, new() =>
         page.Button(CloseButtonName, string.Empty, close)
             .Localized(LocalizationKeys.StoreClose)
-            .At(new Vector2(0f, 1f), SmallButton, new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), SmallButton, new Vector2(28f, -24f))
+            .AsBackControl();
 
     private static ScreenBuilder<T> Page<T>(Node uiRoot, string titleKey, bool wallet = true) where T : UIScreen, new()
     {

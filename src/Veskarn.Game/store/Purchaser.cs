@@ -1,6 +1,5 @@
 using System.Globalization;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Platform.Store;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Configuration;
@@ -18,13 +17,12 @@ namespace Veskarn.Game.Store;
 /// by its id and only consumed. Hooks: Awake takes the instance (a second manager destroys its own node), Start
 /// registers the products, OnDestroy gives the instance up. The store's callbacks come on the main thread.
 /// </summary>
-public sealed class Purchaser : Component, IStoreListener
+public sealed class Purchaser : SceneSingleton<Purchaser>, IStoreListener
 {
     public const string AppleStoreName = "AppleAppStore";
     public const string GoogleStoreName = "GooglePlay";
 
-    private static Purchaser? instance;
-    private static IStoreSdk? storeController;
+    private IStoreSdk? storeController;
 
     /// <summary>The products sold; each can be bought any number of times.</summary>
     public ShopThingData[] consumable = [];
@@ -41,10 +39,8 @@ public sealed class Purchaser : Component, IStoreListener
     /// <summary>The platform store; a sandbox over the data folder when none is set before Start.</summary>
     public IStoreSdk? store;
 
-    public static Purchaser? Instance => instance;
-
     /// <summary>The store once it has reported ready, else null.</summary>
-    public static IStoreSdk? StoreController => storeController;
+    public static IStoreSdk? StoreController => Instance?.storeController;
 
     public bool IsInitialized() => storeController is not null;
 
@@ -165,27 +161,21 @@ public sealed class Purchaser : Component, IStoreListener
         ShowResult(typeof(ShopPurchaseFailUIScreen), success: false);
     }
 
-    [StaticReset]
-    private static void ResetStatics()
-    {
-        instance = null;
-        storeController = null;
-    }
-
     protected override void Awake()
     {
-        if (instance is not null && !ReferenceEquals(instance, this))
+        // One manager per game: a second one removes itself and leaves the first in place.
+        if (Instance is { } first && !ReferenceEquals(first, this))
         {
             Node.Destroy();
             return;
         }
 
-        instance = this;
+        base.Awake();
     }
 
     protected override void Start()
     {
-        if (!ReferenceEquals(instance, this))
+        if (!ReferenceEquals(Instance, this))
         {
             return;
         }
@@ -216,11 +206,8 @@ public sealed class Purchaser : Component, IStoreListener
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-            storeController = null;
-        }
+        base.OnDestroy();
+        storeController = null;
     }
 
     /// <summary>

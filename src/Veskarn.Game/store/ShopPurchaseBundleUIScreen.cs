@@ -1,6 +1,5 @@
 using System.Globalization;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Storage;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.Cult;
@@ -16,13 +15,11 @@ namespace Veskarn.Game.Store;
 /// Hooks: Awake takes the instance and follows language changes; Inititalize (once) reads or starts the cycle;
 /// Update advances the cycle by at most one phase a frame, shown or not; OnDestroy lets go of both.
 /// </summary>
-public sealed class ShopPurchaseBundleUIScreen : UIScreen
+public sealed class ShopPurchaseBundleUIScreen : SingletonUIScreen<ShopPurchaseBundleUIScreen>
 {
     public const string StateKey = "LimitedTimeBundleState";
     public const string NextBundleKey = "LimitedTimeNextBundle";
     public const string OfferEndKey = "LimitedTimeBundleOfferItem_END_";
-
-    private static ShopPurchaseBundleUIScreen? instance;
 
     /// <summary>The bundle panels in the order they go on sale.</summary>
     public List<Node?> bundleOrderList = [];
@@ -55,26 +52,24 @@ public sealed class ShopPurchaseBundleUIScreen : UIScreen
 
     private bool subscribed;
 
-    public static ShopPurchaseBundleUIScreen? Instance => instance;
-
     /// <summary>The panel shown now, or -1 when none is.</summary>
     public int ShownPanel => bundleOrderList.FindIndex(p => p is { ActiveSelf: true });
 
     /// <summary>Whether a bundle is on sale now.</summary>
-    public static bool IsBundleActive() => instance is { state: BundleUIState.Active };
+    public static bool IsBundleActive() => Instance is { state: BundleUIState.Active };
 
     /// <summary>The countdown as the bundle button shows it: the wait text before it while recharging.</summary>
-    public static string RemainingString() => instance?.CountdownText() ?? string.Empty;
+    public static string RemainingString() => Instance?.CountdownText() ?? string.Empty;
 
     /// <summary>Remembers the current screen, then pushes the bundles over it or changes to them.</summary>
     public static void OpenUI(bool usePushScreen)
     {
-        if (instance is null || Manager is not { } manager)
+        if (Instance is not { } bundles || Manager is not { } manager)
         {
             return;
         }
 
-        instance.lastScreen = manager.GetCurrentScreen();
+        bundles.lastScreen = manager.GetCurrentScreen();
         if (usePushScreen)
         {
             manager.PushScreen(typeof(ShopPurchaseBundleUIScreen));
@@ -137,7 +132,7 @@ public sealed class ShopPurchaseBundleUIScreen : UIScreen
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         Localization.Localization.OnLanguageChanged += OnLanguageChanged;
         subscribed = true;
     }
@@ -181,14 +176,8 @@ public sealed class ShopPurchaseBundleUIScreen : UIScreen
             subscribed = false;
         }
 
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
+        base.OnDestroy();
     }
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
 
     private static string WaitText() => Localization.Localization.Localize(LocalizationKeys.BundleWait) + " ";
 
