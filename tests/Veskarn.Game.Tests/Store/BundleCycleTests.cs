@@ -1,3 +1,4 @@
+using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Storage;
 using Veskarn.Game.AltarRoom;
@@ -124,6 +125,26 @@ public sealed class BundleCycleTests
         // Its close goes back where the prompt would have: the screen the prompt was opened from.
         stage.TapOn<ShopPurchaseBundleUIScreen>(StoreScreens.CloseButtonName);
         stage.UntilCurrent<AlterRoomUIScreen>();
+    }
+
+    [Fact]
+    public void A_list_short_of_gold_goes_through_the_prompt_to_the_bundles_and_their_close_returns_to_the_list()
+    {
+        using var stage = Tests.Summoning.OfferingStage.Open(3, "Gaunt Rat");
+        stage.Show<Veskarn.Game.Summoning.ObsidianMirrorUIScreen>();
+        Tests.Summoning.OfferingStage.Player.coins = 10;
+
+        Assert.True(stage.Host.Tap(MirrorScreens.GazeButtonName));
+        stage.UntilCurrent<OutOfGoldUIScreen>();
+        var prompt = stage.Screen<OutOfGoldUIScreen>();
+        Assert.True(stage.Host.Tap(prompt.Node.SelfAndDescendants().First(n => n.Name == AltarPopups.BundleButtonName)));
+        stage.UntilCurrent<ShopPurchaseBundleUIScreen>();
+        var bundles = stage.Screen<ShopPurchaseBundleUIScreen>();
+        Assert.Equal(0, bundles.ShownPanel);
+
+        Assert.True(stage.Host.Tap(bundles.Node.SelfAndDescendants().First(n => n.Name == StoreScreens.CloseButtonName)));
+        stage.UntilCurrent<Veskarn.Game.Summoning.ObsidianMirrorUIScreen>();
+        Assert.Equal(10, Tests.Summoning.OfferingStage.Player.coins);
     }
 
     [Fact]
