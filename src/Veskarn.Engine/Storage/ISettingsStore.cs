@@ -32,6 +32,9 @@ public interface ISettingsStore
     /// </summary>
     void WriteTogether(Action writes);
 
-    /// <summary>Makes every committed write survive a power loss. Also safe from a shutdown handler's thread.</summary>
-    void Flush();
+    /// <summary>
+    /// Makes every committed write survive a power loss; false when that could not be done (the writes stay
+    /// committed for this run). Also safe from a shutdown handler's thread.
+    /// </summary>
+    bool Flush();
 }

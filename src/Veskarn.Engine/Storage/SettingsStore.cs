@@ -157,15 +157,17 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
 
     /// <summary>
     /// Checkpoints the log into the database file with both synced, so every write so far survives a power
-    /// loss. A no-op after <see cref="Dispose"/>, so a late shutdown handler does no harm.
+    /// loss; true when it did. False when the checkpoint could not complete or failed (both logged), when this run
+    /// keeps its values in memory only, and after <see cref="Dispose"/>, where it does nothing, so a late shutdown
+    /// handler does no harm.
     /// </summary>
-    public void Flush()
+    public bool Flush()
     {
         lock (gate)
         {
             if (disposed)
             {
-                return;
+                return false;
             }
 
             try
@@ -173,11 +175,15 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
                 if (!database.Checkpoint())
                 {
                     log.Warning("Settings flush could not complete its checkpoint; the writes are committed but may not be on disk yet");
+                    return false;
                 }
+
+                return !database.IsInMemory;
             }
             catch (SqliteException e)
             {
                 log.Error($"Settings flush failed: {e.Message}");
+                return false;
             }
         }
     }

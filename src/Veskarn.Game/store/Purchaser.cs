@@ -150,9 +150,10 @@ public sealed class Purchaser : SceneSingleton<Purchaser>, IStoreListener
             grant.Invoke();
             GrantedPurchases.Add(settings, purchase.PurchaseId);
         });
-        settings.Flush();
         ShowResult(typeof(ShopPurchaseSuccessUIScreen), success: true);
-        return StorePurchaseResult.Complete;
+
+        // Not on disk yet: the purchase stays with the store, which reports it again; its id then only consumes it.
+        return settings.Flush() ? StorePurchaseResult.Complete : StorePurchaseResult.Pending;
     }
 
     public void OnPurchaseFailed(StoreProduct product, StorePurchaseFailure reason)
