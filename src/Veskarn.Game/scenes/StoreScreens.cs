@@ -100,6 +100,7 @@ internal static class StoreScreens
 
         // While the offer recharges the control cannot act; its label and countdown say when it can.
         bundle.Node.AddComponent<ShownWhileOnSale>().button = bundle;
+        Keys(front, 4, [.. row.Node.Children.Select(t => t.GetComponent<Button>()!), bundle]);
 
         return front.Node;
     }
@@ -133,6 +134,7 @@ internal static class StoreScreens
         page.Screen.bundleButton = bundle;
         page.Screen.countdownText = page.Label("Countdown", string.Empty, 19f, bundle.Node).Styled(Palette.Ash)
             .At(new Vector2(0.5f, 1f), new Vector2(340f, 26f), new Vector2(0f, -4f));
+        Keys(page, packs.Length, [.. BuyControls(page.Node), bundle]);
         Closer(page, page.Screen.Close);
 
         return page.Node;
@@ -142,6 +144,7 @@ internal static class StoreScreens
     {
         var page = Page<ShopPurchaseBloodUIScreen>(uiRoot, LocalizationKeys.StoreBlood);
         Cards(page, StoreProducts.Blood, AltarPopups.BloodIcon);
+        Keys(page, StoreProducts.Blood.Length, BuyControls(page.Node));
         Closer(page, page.Screen.ExitScreen);
 
         return page.Node;
@@ -163,6 +166,9 @@ internal static class StoreScreens
         {
             SummonGrimoireScreens.Card(page, row.Node, grimoire);
         }
+
+        // Each card holds its buy and its select control in one place, only one of them shown.
+        Keys(page, 1, row.Node.Children.SelectMany(card => card.Children).Select(n => n.GetComponent<Button>()).OfType<Button>());
 
         Closer(page, page.Screen.ExitScreen);
 
@@ -190,6 +196,9 @@ internal static class StoreScreens
         screen.countdownText = page.Label("Countdown", string.Empty, 24f, board.Node).Styled(Palette.Ember, bold: true, alignment: TextAlignment.End)
             .At(new Vector2(1f, 0f), new Vector2(420f, 34f), new Vector2(-30f, 20f));
         screen.limitedOfferTimer = page.Node.AddComponent<Cult.TimerHelper>();
+
+        // Only the shown panel's buy control can act.
+        Keys(page, 1, BuyControls(board.Node));
         Closer(page, screen.ChangeScreenToLast);
 
         return page.Node;
@@ -285,6 +294,19 @@ internal static class StoreScreens
         helper.thingTextPrice = LocalizedText.Caption(helper.thingBuyButton);
         helper.thingTextPrice.Bold = true;
     }
+
+    /// <summary>The arrow keys light the page's buttons in <paramref name="columns"/> a row, Enter presses the lit one.</summary>
+    private static void Keys<T>(ScreenBuilder<T> page, int columns, IEnumerable<Button> buttons) where T : UIScreen, new()
+    {
+        var keys = page.Node.AddComponent<KeyboardChoice>();
+        keys.screen = page.Screen;
+        keys.columns = columns;
+        keys.buttons = [.. buttons];
+    }
+
+    /// <summary>The buy controls of the cards or panels under <paramref name="owner"/>, in their order.</summary>
+    private static IEnumerable<Button> BuyControls(Node owner) =>
+        owner.GetComponentsInChildren<ShopThingHelper>(includeInactive: true).Select(row => row.thingBuyButton).OfType<Button>();
 
     /// <summary>A page's close control at the bottom left, the control Escape presses too.</summary>
     private static void Closer<T>(ScreenBuilder<T> page, Action close) where T : UIScreen, new() =>

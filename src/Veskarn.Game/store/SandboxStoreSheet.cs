@@ -2,14 +2,16 @@ using Veskarn.Engine.Core;
 using Veskarn.Engine.Input;
 using Veskarn.Engine.Platform.Store;
 using Veskarn.Engine.Ui;
+using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.Store;
 
 /// <summary>
 /// The sandbox store's confirmation sheet: drawn on a canvas of its own over every screen, outside the screen stack,
 /// so the purchase's success or failure screen returns to the screen the player bought from. It shows the product
-/// waiting for an answer and says plainly that nothing is charged. Enter confirms; Escape (through the scene's
-/// Escape handling) cancels. Hooks: Update follows the sandbox's waiting purchase and reads Enter.
+/// waiting for an answer and says plainly that nothing is charged. Enter confirms (not the Enter that pressed the buy
+/// control, and the keyboard choice of the screen below is held meanwhile); Escape (through the scene's Escape
+/// handling) cancels. Hooks: Update follows the sandbox's waiting purchase and reads Enter.
 /// </summary>
 public sealed class SandboxStoreSheet : Component
 {
@@ -21,6 +23,14 @@ public sealed class SandboxStoreSheet : Component
     public Label? productPrice;
 
     private StoreProduct? shown;
+
+    // The keyboard choice of the screen under the sheet, held while the sheet is open so Enter answers the sheet only;
+    // given back a frame after it closes, when the Enter that closed it is no longer down.
+    private KeyboardChoice? suspended;
+    private long closedFrame = -1;
+
+    // The frame the sheet opened in: an Enter that pressed a buy control that frame is not the player's answer.
+    private long openedFrame = -1;
 
     /// <summary>The sandbox the purchase manager uses, or null when the game runs against another store.</summary>
     public static SandboxStore? Sandbox => Purchaser.Instance?.store as SandboxStore;
@@ -43,9 +53,23 @@ public sealed class SandboxStoreSheet : Component
         {
             shown = awaiting;
             Fill(awaiting);
+            closedFrame = awaiting is null ? World.Clock.FrameCount : -1;
+            openedFrame = awaiting is null ? -1 : World.Clock.FrameCount;
         }
 
-        if (awaiting is not null && World.Input.IsKeyDown(Key.Enter))
+        if (awaiting is not null && suspended is null
+            && UIScreenManager.Instance?.GetCurrentScreen()?.Node.GetComponent<KeyboardChoice>() is { Enabled: true } keys)
+        {
+            keys.Enabled = false;
+            suspended = keys;
+        }
+        else if (awaiting is null && suspended is not null && World.Clock.FrameCount > closedFrame)
+        {
+            suspended.Enabled = true;
+            suspended = null;
+        }
+
+        if (awaiting is not null && World.Clock.FrameCount > openedFrame && World.Input.IsKeyDown(Key.Enter))
         {
             Confirm();
         }

@@ -111,6 +111,39 @@ public sealed class PurchaseTests
     }
 
     [Fact]
+    public void TheKeyboardBuysAPackOnceFromTheStoreFrontToTheThanks()
+    {
+        using var stage = StoreStage.InHallway();
+        stage.EnterStore();
+        var coins = AuthManager.LocalUserData.coins;
+        var input = stage.Host.Input;
+
+        // The first arrow lights the gold tile; Enter opens its page.
+        input.Press(Engine.Input.Key.Right);
+        stage.Host.Step(2);
+        input.Press(Engine.Input.Key.Enter);
+        stage.UntilCurrent<ShopPurchaseGoldUIScreen>();
+
+        // Right twice: the second pack; Enter asks the sheet, Enter again answers it, and only it.
+        input.Press(Engine.Input.Key.Right);
+        stage.Host.Step(2);
+        input.Press(Engine.Input.Key.Right);
+        stage.Host.Step(2);
+        var keys = stage.Screen<ShopPurchaseGoldUIScreen>().Node.GetComponent<KeyboardChoice>()!;
+        Assert.Equal(StoreScreens.BuyPrefix + "gold_sack", keys.Lit?.Node.Name);
+        input.Press(Engine.Input.Key.Enter);
+        stage.Host.Step(3);
+        Assert.Equal("gold_sack", stage.Sandbox.AwaitingConfirmation?.Id);
+        input.Press(Engine.Input.Key.Enter);
+        stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
+        stage.Host.Step(10);
+
+        Assert.Equal(coins + 5000, AuthManager.LocalUserData.coins);
+        Assert.Null(stage.Sandbox.AwaitingConfirmation);
+        Assert.Equal(1, stage.Host.LogSink.Messages().Count(m => m.StartsWith("Purchasing product asychronously", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void TheSheetKeepsTapsFromTheScreenBelow()
     {
         using var stage = StoreStage.InHallway();
