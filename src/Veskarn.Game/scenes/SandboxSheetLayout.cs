@@ -9,7 +9,7 @@ namespace Veskarn.Game.Scenes;
 /// <summary>
 /// The sandbox store's confirmation sheet: a root of its own with a canvas drawn over the screens' canvas, so it lies
 /// over every screen and outside the stack. A dimmed backdrop that takes every tap, a board under an ember ribbon that
-/// names the test store, the line that nothing is charged, the product and its price, and cancel and confirm.
+/// names the test store, the line that nothing is charged, the product's picture, name and price, and cancel and confirm.
 /// </summary>
 internal static class SandboxSheetLayout
 {
@@ -46,9 +46,10 @@ internal static class SandboxSheetLayout
         title.Localized(LocalizationKeys.SandboxTitle);
         var line = SheetLabel(board.Node, "Line", 22f, Palette.Bone, new Vector2(0f, 84f), new Vector2(560f, 70f)).Localized(LocalizationKeys.SandboxLine);
         line.Node.AddComponent<DialogTextWrap>();
-        component.productName = SheetLabel(board.Node, "Product", 32f, Palette.Gold, new Vector2(0f, 170f), new Vector2(560f, 48f));
+        component.productPicture = ScreenBuilder<StoreUIScreen>.Widget("Picture", board.Node).Place(new Vector2(0f, 0f), new Vector2(120f, 120f), new Vector2(40f, 160f)).Node;
+        component.productName = SheetLabel(board.Node, "Product", 30f, Palette.Gold, new Vector2(70f, 176f), new Vector2(420f, 46f));
         component.productName.Bold = true;
-        component.productPrice = SheetLabel(board.Node, "Price", 28f, Palette.Bone, new Vector2(0f, 224f), new Vector2(560f, 42f));
+        component.productPrice = SheetLabel(board.Node, "Price", 28f, Palette.Bone, new Vector2(70f, 226f), new Vector2(420f, 42f));
         SheetButton(board.Node, CancelButtonName, LocalizationKeys.SandboxCancel, component.Cancel, new Vector2(0f, 1f), new Vector2(36f, -30f));
         SheetButton(board.Node, ConfirmButtonName, LocalizationKeys.SandboxConfirm, component.Confirm, new Vector2(1f, 1f), new Vector2(-36f, -30f));
     }

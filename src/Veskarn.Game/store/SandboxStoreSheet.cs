@@ -22,6 +22,11 @@ public sealed class SandboxStoreSheet : Component
 
     public Label? productPrice;
 
+    /// <summary>Where the product's picture is placed while the sheet is open.</summary>
+    public Node? productPicture;
+
+    private Node? placedPicture;
+
     private StoreProduct? shown;
 
     // The keyboard choice of the screen under the sheet, held while the sheet is open so Enter answers the sheet only;
@@ -78,9 +83,16 @@ public sealed class SandboxStoreSheet : Component
     private void Fill(StoreProduct? product)
     {
         sheet?.SetActive(product is not null);
+        placedPicture?.Destroy();
+        placedPicture = null;
         if (product is null || Purchaser.Instance?.GetProductById(product.Id) is not { } thing)
         {
             return;
+        }
+
+        if (thing.thingTemplate is { } template && productPicture is not null)
+        {
+            placedPicture = template.Instantiate(productPicture, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One);
         }
 
         if (productName is not null)
