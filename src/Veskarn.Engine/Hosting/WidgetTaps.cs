@@ -34,12 +34,19 @@ public static class WidgetTaps
     public static Vector2 ScreenCentreOf(HeadlessHost host, Core.Node widget)
     {
         ArgumentNullException.ThrowIfNull(host);
+        return ScreenCentreOf(host.World, widget);
+    }
+
+    /// <inheritdoc cref="ScreenCentreOf(HeadlessHost, Core.Node)"/>
+    public static Vector2 ScreenCentreOf(Core.World world, Core.Node widget)
+    {
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(widget);
-        if (widget.GetComponent<RectTransform>() is null && Camera.FindMain(host.World) is { } camera)
+        if (widget.GetComponent<RectTransform>() is null && Camera.FindMain(world) is { } camera)
         {
             return camera.WorldToScreen(widget.Transform.Position);
         }
 
-        return Display.Of(host.World).Viewport.CanvasToScreen(RectTransform.RectOf(widget).Center);
+        return Display.Of(world).Viewport.CanvasToScreen(RectTransform.RectOf(widget).Center);
     }
 }
