@@ -3,11 +3,13 @@ using Raylib_cs;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Input;
 using Veskarn.Engine.Rendering;
+using NativeButton = Raylib_cs.GamepadButton;
+using PadButton = Veskarn.Engine.Input.GamepadButton;
 
 namespace Veskarn.Desktop;
 
 /// <summary>
-/// Reads the window's mouse, touches, wheel, keys and typed characters each frame, and keeps the
+/// Reads the window's mouse, touches, wheel, keys, typed characters and the first game pad each frame, and keeps the
 /// world's display at the window's size. A script given on the command line is applied after the
 /// window's own input, so it can tap widgets in a real window.
 /// </summary>
@@ -22,6 +24,16 @@ public sealed class RaylibInput(World world) : IInputSource
         (Key.Space, KeyboardKey.Space), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
         (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
         (Key.A, KeyboardKey.A), (Key.C, KeyboardKey.C), (Key.V, KeyboardKey.V), (Key.X, KeyboardKey.X), (Key.F12, KeyboardKey.F12),
+    ];
+
+    private static readonly (PadButton Button, NativeButton Native)[] padButtons =
+    [
+        (PadButton.A, NativeButton.RightFaceDown), (PadButton.B, NativeButton.RightFaceRight),
+        (PadButton.X, NativeButton.RightFaceLeft), (PadButton.Y, NativeButton.RightFaceUp),
+        (PadButton.Start, NativeButton.MiddleRight), (PadButton.Back, NativeButton.MiddleLeft),
+        (PadButton.DpadUp, NativeButton.LeftFaceUp), (PadButton.DpadDown, NativeButton.LeftFaceDown),
+        (PadButton.DpadLeft, NativeButton.LeftFaceLeft), (PadButton.DpadRight, NativeButton.LeftFaceRight),
+        (PadButton.LeftShoulder, NativeButton.LeftTrigger1), (PadButton.RightShoulder, NativeButton.RightTrigger1),
     ];
 
     private readonly RaylibClipboard clipboard = new();
@@ -66,6 +78,8 @@ public sealed class RaylibInput(World world) : IInputSource
             }
         }
 
+        PollGamepad(state.Gamepad);
+
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             state.Type(char.ConvertFromUtf32(c));
@@ -78,5 +92,28 @@ public sealed class RaylibInput(World world) : IInputSource
         }
 
         scriptHoldsPointer = scripted && state.PointerHeld;
+    }
+
+    private static void PollGamepad(GamepadState pad)
+    {
+        pad.Connected = Raylib.IsGamepadAvailable(0);
+        if (!pad.Connected)
+        {
+            return;
+        }
+
+        foreach (var (button, native) in padButtons)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, native))
+            {
+                pad.PressButton(button);
+            }
+            else if (Raylib.IsGamepadButtonReleased(0, native))
+            {
+                pad.ReleaseButton(button);
+            }
+        }
+
+        pad.SetLeftStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Ui;
 
 namespace Veskarn.Engine.Hosting;
@@ -38,15 +37,5 @@ public static class WidgetTaps
     }
 
     /// <inheritdoc cref="ScreenCentreOf(HeadlessHost, Core.Node)"/>
-    public static Vector2 ScreenCentreOf(Core.World world, Core.Node widget)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(widget);
-        if (widget.GetComponent<RectTransform>() is null && Camera.FindMain(world) is { } camera)
-        {
-            return camera.WorldToScreen(widget.Transform.Position);
-        }
-
-        return Display.Of(world).Viewport.CanvasToScreen(RectTransform.RectOf(widget).Center);
-    }
+    public static Vector2 ScreenCentreOf(Core.World world, Core.Node widget) => FocusOrder.ScreenCentreOf(world, widget);
 }

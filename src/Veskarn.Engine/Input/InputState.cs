@@ -37,6 +37,9 @@ public sealed class InputState
 
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>The first game pad; not <see cref="GamepadState.Connected"/> when none is attached.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     public bool Shift => IsKeyHeld(Key.LeftShift) || IsKeyHeld(Key.RightShift);
 
     public bool Control => IsKeyHeld(Key.LeftControl) || IsKeyHeld(Key.RightControl);
@@ -100,5 +103,6 @@ public sealed class InputState
         down.Clear();
         up.Clear();
         typed.Clear();
+        Gamepad.BeginFrame();
     }
 }

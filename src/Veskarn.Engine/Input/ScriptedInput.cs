@@ -76,6 +76,25 @@ public sealed class ScriptedInput : IInputSource
             s.ReleaseKey(modifier);
         });
 
+    /// <summary>A game pad button down on one frame, up on the next; the pad counts as attached from then on.</summary>
+    public ScriptedInput PressButton(GamepadButton button, int afterFrames = 0) =>
+        HoldButton(button, afterFrames).ReleaseButton(button, afterFrames + 1);
+
+    public ScriptedInput HoldButton(GamepadButton button, int afterFrames = 0) => At(afterFrames, s =>
+    {
+        s.Gamepad.Connected = true;
+        s.Gamepad.PressButton(button);
+    });
+
+    public ScriptedInput ReleaseButton(GamepadButton button, int afterFrames = 0) => At(afterFrames, s => s.Gamepad.ReleaseButton(button));
+
+    /// <summary>Pushes the left stick to <paramref name="position"/> on one frame and lets it back to the middle on the next.</summary>
+    public ScriptedInput FlickStick(Vector2 position, int afterFrames = 0) => At(afterFrames, s =>
+    {
+        s.Gamepad.Connected = true;
+        s.Gamepad.SetLeftStick(position);
+    }).At(afterFrames + 1, s => s.Gamepad.SetLeftStick(Vector2.Zero));
+
     public ScriptedInput Type(string text, int afterFrames = 0) => At(afterFrames, s => s.Type(text));
 
     public ScriptedInput SetTouches(IReadOnlyList<Vector2> fingers, int afterFrames = 0) => At(afterFrames, s =>

@@ -14,7 +14,9 @@ namespace Veskarn.Engine.Ui;
 /// when no graphic is hit, the world, where the camera ray through the pointer meets the nearest collider
 /// marked as a pointer target. Either way the control is the nearest pointer target on or above what was hit,
 /// so a world control under a widget, or one that does not accept the pointer now, behaves as a covered or
-/// disabled widget does. One per scene, on the UI root; hooks: Update handles this frame's input, before
+/// disabled widget does. The keyboard and the game pad move a focus among the controls a tap would reach, in reading
+/// order (<see cref="FocusOrder"/>), and press the focused one: down when Enter, Space or A goes down, up and click
+/// when it comes up, so a control that is held (the fight's press area) is held as long as the key. One per scene, on the UI root; hooks: Update handles this frame's input, before
 /// every other component's update (<see cref="UpdateOrder"/>), so what they read of it is this frame's.
 /// </summary>
 public sealed class EventSystem : Component
@@ -34,8 +36,16 @@ public sealed class EventSystem : Component
     private bool dragging;
     private Vector2 pressPosition;
 
-    /// <summary>The focused text input, or null.</summary>
+    private IPointerTarget? keyPressed;
+
+    /// <summary>The focused text input, the one typing goes to, or null.</summary>
     public TextInput? Focused { get; private set; }
+
+    /// <summary>The control the keyboard and the game pad act on (shown by a focus ring), or null.</summary>
+    public IPointerTarget? FocusedControl { get; private set; }
+
+    /// <summary>The reading order runs right to left (the current language is written so).</summary>
+    public bool RightToLeft { get; set; }
 
     /// <summary>Whether the pointer was over a UI graphic this frame (and so not over the world).</summary>
     public bool PointerOverUi { get; private set; }
@@ -105,7 +115,20 @@ public sealed class EventSystem : Component
         if (input is not null)
         {
             input.IsFocused = true;
+            FocusedControl = input;
         }
+    }
+
+    /// <summary>Moves the keyboard's focus to <paramref name="control"/> (a text input also takes the typing); null clears it.</summary>
+    public void FocusControl(IPointerTarget? control)
+    {
+        if (!ReferenceEquals(control, FocusedControl))
+        {
+            ReleaseKeyPress(click: false);
+        }
+
+        FocusedControl = control;
+        SetFocus(control as TextInput);
     }
 
     protected override void Update()
@@ -250,31 +273,106 @@ public sealed class EventSystem : Component
 
     private void HandleKeys(InputState input)
     {
-        if (input.IsKeyDown(Key.Escape) && Focused is not null)
+        if (input.IsCancelDown() && Focused is not null)
         {
             SetFocus(null);
             EscapeUsed = true;
             return;
         }
 
-        if (input.IsKeyDown(Key.Tab))
+        if (FocusedControl is not null && !StillReachable(FocusedControl))
         {
-            FocusNext(input.Shift ? -1 : 1);
+            FocusControl(null);
+        }
+
+        if (keyPressed is not null && !input.IsSubmitHeld())
+        {
+            ReleaseKeyPress(click: true);
+        }
+
+        // A text input that takes the typing keeps its own arrows, Enter and Space; Tab and Up and Down leave it.
+        var typing = Focused is not null;
+        var move = input.FocusMoveOf(arrowKeys: !typing);
+        if (typing && move == FocusMove.None && (input.IsKeyDown(Key.Up) || input.IsKeyDown(Key.Down)))
+        {
+            move = input.IsKeyDown(Key.Up) ? FocusMove.Up : FocusMove.Down;
+        }
+
+        var submit = !typing && keyPressed is null && input.IsSubmitDown();
+        if ((move is not (FocusMove.None or FocusMove.Next or FocusMove.Previous) || submit) && KeysTaken())
+        {
+            Focused?.HandleKeys(input);
             return;
         }
 
-        Focused?.HandleKeys(input);
+        if (move != FocusMove.None)
+        {
+            var order = FocusOrder.Reachable(World, RightToLeft);
+            FocusControl(FocusOrder.Step(order, FocusedControl, move, RightToLeft));
+            return;
+        }
+
+        if (typing)
+        {
+            Focused!.HandleKeys(input);
+            return;
+        }
+
+        if (submit && FocusedControl is { AcceptsPointer: true } focused)
+        {
+            keyPressed = focused;
+            var centre = CentreOf(focused);
+            focused.OnPointerDown(new PointerEvent(centre, centre));
+        }
     }
 
-    private void FocusNext(int direction)
+    private bool KeysTaken() => World.FindAll<IKeyboardNavigator>().Any(n => n.TakesKeys && n is Component { IsActiveAndEnabled: true });
+
+    private bool StillReachable(IPointerTarget control) =>
+        control is Component { IsActiveAndEnabled: true } component && control.AcceptsPointer
+        && FocusOrder.CanvasCentreOf(World, component.Node) is { } centre && FocusOrder.IsReachableAt(World, control, centre);
+
+    private Vector2 CentreOf(IPointerTarget control) =>
+        control is Component component && FocusOrder.CanvasCentreOf(World, component.Node) is { } centre ? centre : Vector2.Zero;
+
+    // The key that pressed the focused control came up: the press ends, and clicks when the control still takes it.
+    private void ReleaseKeyPress(bool click)
     {
-        var inputs = World.FindAll<TextInput>().Where(t => t.AcceptsPointer).ToList();
-        if (inputs.Count == 0)
+        if (keyPressed is not { } control)
         {
             return;
         }
 
-        var index = Focused is null ? (direction > 0 ? -1 : 0) : inputs.IndexOf(Focused);
-        SetFocus(inputs[((index + direction) % inputs.Count + inputs.Count) % inputs.Count]);
+        keyPressed = null;
+        var centre = CentreOf(control);
+        var e = new PointerEvent(centre, centre);
+        control.OnPointerUp(e);
+        if (click)
+        {
+            Click(control, e);
+        }
     }
+
+    /// <summary>Clicks a control for the keys, as a tap on it would (a text input takes the typing); false when it cannot act now.</summary>
+    public bool Click(IPointerTarget control, PointerEvent? at = null)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (!control.AcceptsPointer)
+        {
+            return false;
+        }
+
+        if (control is TextInput field)
+        {
+            SetFocus(field);
+        }
+
+        var centre = CentreOf(control);
+        LastClicked = control;
+        LastClickFrame = World.Clock.FrameCount;
+        control.OnPointerClick(at ?? new PointerEvent(centre, centre));
+        return true;
+    }
+
+    protected override void OnDisable() => ReleaseKeyPress(click: false);
 }

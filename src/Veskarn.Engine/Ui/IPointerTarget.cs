@@ -15,6 +15,9 @@ public interface IPointerTarget
 
     bool HandlesScroll => false;
 
+    /// <summary>Whether the keyboard and the game pad can focus and press the control; not for what only drags or scrolls.</summary>
+    bool TakesFocus => !HandlesDrag && !HandlesScroll;
+
     void OnPointerEnter()
     {
     }

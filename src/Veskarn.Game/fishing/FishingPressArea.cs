@@ -5,10 +5,10 @@ using Veskarn.Engine.Ui;
 namespace Veskarn.Game.Fishing;
 
 /// <summary>
-/// The minigame's press area: a pointer held anywhere in it, or the space bar held on a keyboard, lifts the hook.
+/// The minigame's press area: a pointer held anywhere in it, or the space bar or a game pad's A held, lifts the hook.
 /// The pointer and the key are tracked apart, so letting go of one while the other is still held keeps pulling;
 /// the minigame hears a press when the first goes down and a release when the last comes up.
-/// Hooks: Update reads the space bar; OnDisable forgets both, so a press never outlives the fight's screen.
+/// Hooks: Update reads the space bar and A; OnDisable forgets both, so a press never outlives the fight's screen.
 /// Main thread only.
 /// </summary>
 public sealed class FishingPressArea : Component, IPointerTarget
@@ -31,11 +31,11 @@ public sealed class FishingPressArea : Component, IPointerTarget
     protected override void Update()
     {
         var input = World.Input;
-        if (input.IsKeyDown(Key.Space))
+        if (input.IsKeyDown(Key.Space) || input.Gamepad.IsButtonDown(GamepadButton.A))
         {
             Set(ref keyHeld, true);
         }
-        else if (keyHeld && !input.IsKeyHeld(Key.Space))
+        else if (keyHeld && !input.IsKeyHeld(Key.Space) && !input.Gamepad.IsButtonHeld(GamepadButton.A))
         {
             Set(ref keyHeld, false);
         }

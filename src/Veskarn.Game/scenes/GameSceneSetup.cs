@@ -111,6 +111,8 @@ public sealed class GameSceneSetup : SceneSetup
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);
+        LanguageScreen.Build(root);
+        PauseMenu.Build(root);
         OfferingScreens.Build(root);
         MirrorScreens.Build(root);
         SummonGrimoireScreens.Build(root);

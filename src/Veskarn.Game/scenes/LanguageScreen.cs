@@ -69,7 +69,8 @@ public static class LanguageScreen
 
         lang.Button(ContinueButtonName, string.Empty, () => lang.Screen.ExitScreen(), board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(300f, 60f), new Vector2(0f, -24f))
-            .Localized(LocalizationKeys.LanguageContinue);
+            .Localized(LocalizationKeys.LanguageContinue)
+            .AsBackControl();
 
         Button? lit = null;
         lang.Screen.ButtonHighlighted += b =>

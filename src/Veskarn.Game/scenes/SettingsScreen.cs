@@ -8,15 +8,17 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// The settings popup: a board with the sound and music volumes (lower, value, raise), the privacy and
-/// data-deletion pages, and a close control.
+/// data-deletion pages, the language list (the first run's language screen), the account deletion and a close
+/// control.
 /// </summary>
 internal static class SettingsScreen
 {
     public const string NodeName = "SettingsScreen";
     public const string SoundValueName = "SoundValue";
     public const string MusicValueName = "MusicValue";
+    public const string LanguageButtonName = "SettingsLanguageButton";
 
-    private static readonly Vector2 boardSize = new(720f, 540f);
+    private static readonly Vector2 boardSize = new(720f, 620f);
 
     public static UISettings Build(Node uiRoot)
     {
@@ -38,8 +40,11 @@ internal static class SettingsScreen
             .At(new Vector2(1f, 0f), new Vector2(310f, 56f), new Vector2(-40f, 290f))
             .Localized(LocalizationKeys.SettingsDeleteData);
         var navigation = popup.Node.AddComponent<Screens.UIScreenHelper>();
-        popup.Button("DeleteAccountButton", "Delete my account", () => navigation.PushScreen(nameof(Player.DataDeleteUIScreen)), board.Node)
+        popup.Button(LanguageButtonName, "Language", () => navigation.PushScreen(nameof(LanguageSelectionUI)), board.Node)
             .At(new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 364f))
+            .Localized(LocalizationKeys.SettingsLanguage);
+        popup.Button("DeleteAccountButton", "Delete my account", () => navigation.PushScreen(nameof(Player.DataDeleteUIScreen)), board.Node)
+            .At(new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 438f))
             .Localized(LocalizationKeys.SettingsDeleteAccount);
         popup.Button("SettingsCloseButton", "Close", screen.ExitScreen, board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -28f))

@@ -7,7 +7,7 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// Builds what every scene shares: the main camera (with the pointer ray into the world), the UI root
-/// with its canvas, event system and screen manager, and the pictures the scenes draw.
+/// with its canvas, event system, focus ring and screen manager, and the pictures the scenes draw.
 /// </summary>
 internal static class UiRoot
 {
@@ -30,6 +30,7 @@ internal static class UiRoot
         root.AddComponent<Canvas>();
         root.AddComponent<EventSystem>();
         root.AddComponent<EscapeKey>();
+        root.AddComponent<FocusRing>();
         var manager = root.AddComponent<UIScreenManager>();
         root.AddComponent<UIScreenHelper>();
         return (root, manager);

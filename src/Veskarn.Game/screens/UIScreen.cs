@@ -267,7 +267,7 @@ public abstract class UIScreen : Component
                 var direction = closing ? -1f : 1f;
                 while (canvasGroup.Alpha != desired)
                 {
-                    canvasGroup.Alpha = Math.Clamp(canvasGroup.Alpha + (World.Clock.DeltaTime / time * direction), 0f, 1f);
+                    canvasGroup.Alpha = Math.Clamp(canvasGroup.Alpha + (World.Clock.UnscaledDeltaTime / time * direction), 0f, 1f);
                     if (fadeMeshRenderersWithCanvas)
                     {
                         FadeRenderers(canvasGroup.Alpha);

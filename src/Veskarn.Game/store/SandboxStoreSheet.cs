@@ -13,7 +13,7 @@ namespace Veskarn.Game.Store;
 /// control, and the keyboard choice of the screen below is held meanwhile); Escape (through the scene's Escape
 /// handling) cancels. Hooks: Update follows the sandbox's waiting purchase and reads Enter.
 /// </summary>
-public sealed class SandboxStoreSheet : Component
+public sealed class SandboxStoreSheet : Component, IKeyboardNavigator
 {
     /// <summary>Shown while a purchase waits for the player's answer.</summary>
     public Node? sheet;
@@ -41,6 +41,12 @@ public sealed class SandboxStoreSheet : Component
     public static SandboxStore? Sandbox => Purchaser.Instance?.store as SandboxStore;
 
     public bool IsOpen => Sandbox?.AwaitingConfirmation is not null;
+
+    /// <summary>
+    /// While open the sheet answers Enter and A itself, unless the focus was moved (by Tab) onto one of its own
+    /// controls, which is then pressed as focused.
+    /// </summary>
+    public bool TakesKeys => IsOpen && !IsOnSheet(EventSystem.Find(World)?.FocusedControl as Component);
 
     /// <summary>The scene's sheet, or null.</summary>
     public static SandboxStoreSheet? Find(World world) => world.FindFirst<SandboxStoreSheet>();
@@ -74,10 +80,23 @@ public sealed class SandboxStoreSheet : Component
             suspended = null;
         }
 
-        if (awaiting is not null && World.Clock.FrameCount > openedFrame && World.Input.IsKeyDown(Key.Enter))
+        if (awaiting is not null && World.Clock.FrameCount > openedFrame && TakesKeys && World.Input.IsSubmitDown(withSpace: false))
         {
             Confirm();
         }
+    }
+
+    private bool IsOnSheet(Component? control)
+    {
+        for (var node = control?.Node; node is not null; node = node.Parent)
+        {
+            if (node == sheet)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Fill(StoreProduct? product)

@@ -24,12 +24,27 @@ public sealed class EscapeTests
 {
     private static readonly Dictionary<string, EscapeCase> cases = new EscapeCase[]
     {
-        // The fight has no way out: Escape leaves the fish on the line and the run going.
+        // The fight has no way out: Escape pauses it, the fish on the line and the clock stopped, with no way to the title.
         new(nameof(FishGameUIScreen), FromHallway: false, Fight, stage =>
         {
-            Assert.IsType<FishGameUIScreen>(stage.Manager.GetCurrentScreen());
+            stage.UntilCurrent<PauseMenuUIScreen>();
             Assert.Equal(FishingGameState.ACTIVE, stage.Game.gameState);
             Assert.True(stage.Fishing.IsFishing);
+            Assert.Equal(0f, stage.Host.World.Clock.TimeScale);
+            Assert.False(stage.Under<PauseMenuUIScreen>(PauseMenu.BackToTitleButtonName).ActiveInHierarchy);
+        }),
+
+        // The pause menu's way back is Resume: over a fight the fight goes on with the clock running again.
+        new(nameof(PauseMenuUIScreen) + " in a fight", FromHallway: false, stage =>
+        {
+            Fight(stage);
+            stage.Host.Input.Press(Key.Escape);
+            stage.UntilCurrent<PauseMenuUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<FishGameUIScreen>();
+            Assert.Equal(FishingGameState.ACTIVE, stage.Game.gameState);
+            Assert.Equal(1f, stage.Host.World.Clock.TimeScale);
         }),
 
         // Declining: the run ends as "Suffer" ends it, with the HUD and the possession.
@@ -144,8 +159,24 @@ public sealed class EscapeTests
             stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
         }, stage => stage.UntilCurrent<ShopPurchaseGoldUIScreen>()),
 
-        // No way back from the hallway: the stack stays as it was.
-        new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
+        // Nothing to close in the hallway: the pause menu opens over it, the way to the title shown; it resumes onto the hallway.
+        new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage =>
+        {
+            stage.UntilCurrent<PauseMenuUIScreen>();
+            Assert.Equal(nameof(HallwayUIScreen), stage.Stack[1]);
+            Assert.True(stage.Under<PauseMenuUIScreen>(PauseMenu.BackToTitleButtonName).ActiveInHierarchy);
+            Assert.Equal(1f, stage.Host.World.Clock.TimeScale);
+        }),
+        new(nameof(PauseMenuUIScreen), FromHallway: true, stage =>
+        {
+            stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD");
+            stage.Host.Input.Press(Key.Escape);
+            stage.UntilCurrent<PauseMenuUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<HallwayUIScreen>();
+            Assert.DoesNotContain(nameof(PauseMenuUIScreen), stage.Stack);
+        }),
     }.ToDictionary(c => c.Screen);
 
     public static TheoryData<string> Screens => new(cases.Keys);
@@ -157,7 +188,7 @@ public sealed class EscapeTests
         var row = cases[screen];
         using var stage = row.FromHallway ? WholeSummoningStage.InHallway() : WholeSummoningStage.InAltarRoom();
         row.Reach(stage);
-        Assert.Equal(row.Screen, stage.Manager.GetCurrentScreen()!.GetType().Name);
+        Assert.Equal(row.Screen.Split(' ')[0], stage.Manager.GetCurrentScreen()!.GetType().Name);
 
         stage.Host.Input.Press(Key.Escape);
         stage.Host.Step(3);
