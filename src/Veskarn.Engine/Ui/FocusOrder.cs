@@ -88,7 +88,8 @@ public static class FocusOrder
     /// <summary>
     /// The control a move lands on from <paramref name="from"/> (null: nothing focused yet). Next and Previous, and Right
     /// and Left (swapped in a right-to-left language), step through the reading order and wrap; Up and Down go to the
-    /// nearest control above or below, keeping to the column, and stay when there is none.
+    /// nearest control above or below, keeping to the column, and stay when there is none. With nothing focused, a
+    /// move lands on the first control in reading order (Previous on the last).
     /// </summary>
     public static IPointerTarget? Step(IReadOnlyList<(IPointerTarget Control, Vector2 Centre)> order, IPointerTarget? from, Input.FocusMove move, bool rightToLeft)
     {
@@ -117,7 +118,7 @@ public static class FocusOrder
         };
         if (at < 0)
         {
-            return forward < 0 ? order[^1].Control : order[0].Control;
+            return move == Input.FocusMove.Previous ? order[^1].Control : order[0].Control;
         }
 
         if (forward != 0)
