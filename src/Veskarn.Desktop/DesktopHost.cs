@@ -194,6 +194,14 @@ public sealed class DesktopHost : GameHost
                 log.Warning($"Nothing named '{name}' is shown at frame {frame} to tap.");
             }
         }
+
+        foreach (var (at, key) in options.Keys)
+        {
+            if (at == frame)
+            {
+                window.PressKey(key);
+            }
+        }
     }
 
     protected override void Dispose(bool disposing)

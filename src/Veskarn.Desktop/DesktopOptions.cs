@@ -14,6 +14,7 @@ public sealed record DesktopOptions
           --headless           run without a window; nothing is drawn
           --capture N=FILE     also write a PNG of frame N to FILE (repeatable)
           --tap N=NAME         tap the widget named NAME at frame N, as a player would (repeatable)
+          --key N=KEY          press the key KEY (Escape, Tab, Enter, Left, ...) at frame N (repeatable)
           --language NAME      play in that language (a name such as Japanese, or a code such as ja);
                                counts as the player's choice, so the language screen is not shown
           --backend URL        use the backend service at URL (https, or http on loopback) instead of
@@ -43,6 +44,9 @@ public sealed record DesktopOptions
     /// <summary>Widgets to tap by name, at frame numbers; a demo or a window test walks the game this way.</summary>
     public IReadOnlyList<(int Frame, string Widget)> Taps { get; init; } = [];
 
+    /// <summary>Keys to press at frame numbers, after the taps of the same frame.</summary>
+    public IReadOnlyList<(int Frame, Engine.Input.Key Key)> Keys { get; init; } = [];
+
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Veskarn");
 
@@ -70,6 +74,7 @@ public sealed record DesktopOptions
                 "--headless" => options with { Headless = true },
                 "--capture" => options with { Captures = [.. options.Captures, ParseAt(args[i], Value(), file => FullPath("--capture", file))] },
                 "--tap" => options with { Taps = [.. options.Taps, ParseAt(args[i], Value(), n => n)] },
+                "--key" => options with { Keys = [.. options.Keys, ParseAt(args[i], Value(), ParseKey)] },
                 "--language" => options with { Language = Value() },
                 "--backend" => options with { Backend = ParseBackend(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
@@ -85,7 +90,7 @@ public sealed record DesktopOptions
         return options;
     }
 
-    private static (int Frame, string Value) ParseAt(string option, string text, Func<string, string> value)
+    private static (int Frame, T Value) ParseAt<T>(string option, string text, Func<string, T> value)
     {
         var split = text.IndexOf('=', StringComparison.Ordinal);
         if (split <= 0 || split == text.Length - 1)
@@ -125,4 +130,9 @@ public sealed record DesktopOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new FormatException($"--frames needs a positive whole number, not '{text}'.");
+
+    private static Engine.Input.Key ParseKey(string name) =>
+        Enum.TryParse<Engine.Input.Key>(name, ignoreCase: true, out var key) && Enum.IsDefined(key) && !int.TryParse(name, out _)
+            ? key
+            : throw new FormatException($"--key needs a key name such as Escape, Tab or Enter, not '{name}'.");
 }

@@ -18,4 +18,9 @@ public interface IWindow : IDisposable
 
     /// <summary>Taps at a window point on the coming frames, through the window's own input.</summary>
     void TapAt(System.Numerics.Vector2 screen);
+
+    /// <summary>Presses a key on the next frame, as a player would.</summary>
+    void PressKey(Engine.Input.Key key)
+    {
+    }
 }

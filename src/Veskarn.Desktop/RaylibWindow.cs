@@ -65,6 +65,8 @@ public sealed class RaylibWindow : IWindow
 
     public void TapAt(System.Numerics.Vector2 screen) => Input?.Script.Tap(screen);
 
+    public void PressKey(Engine.Input.Key key) => Input?.Script.Press(key);
+
     public void Dispose()
     {
         renderer.Dispose();

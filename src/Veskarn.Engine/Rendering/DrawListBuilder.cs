@@ -205,7 +205,9 @@ public static class DrawListBuilder
     {
         var color = graphic.DrawColor;
         var tint = color.WithAlpha(color.A * alpha);
-        if (tint.A <= 0f)
+
+        // A clear image with an outline (a ring) still draws its outline.
+        if (tint.A <= 0f && graphic is not Image { OutlineWidth: > 0f, OutlineColor.A: > 0f })
         {
             return null;
         }

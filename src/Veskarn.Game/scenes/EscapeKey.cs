@@ -68,7 +68,7 @@ public sealed class EscapeKey : Component
             return;
         }
 
-        if (manager!.GetScreenByType<HudUIScreen>() is { backButton: { ActiveInHierarchy: true } back })
+        if (manager!.IsScreenActive(typeof(HudUIScreen)) && manager.GetScreenByType<HudUIScreen>() is { backButton: { ActiveInHierarchy: true } back })
         {
             back.GetComponent<Button>()?.Click();
         }

@@ -38,7 +38,7 @@ public sealed class FocusRing : Component
         ring.RaycastTarget = false;
         ring.Color = Color.Clear;
         ring.OutlineColor = Palette.PaleGold;
-        ring.OutlineWidth = 3f;
+        ring.OutlineWidth = 4f;
         ring.CornerRadius = 12f;
         rect.Node.SetActive(false);
     }

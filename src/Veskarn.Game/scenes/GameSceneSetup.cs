@@ -110,9 +110,10 @@ public sealed class GameSceneSetup : SceneSetup
         CreaturePage.Build(root);
 
         DialogScreens.Build(root);
+        // The pause menu before the settings and the language list it opens, so they draw over it.
+        PauseMenu.Build(root);
         SettingsScreen.Build(root);
         LanguageScreen.Build(root);
-        PauseMenu.Build(root);
         OfferingScreens.Build(root);
         MirrorScreens.Build(root);
         SummonGrimoireScreens.Build(root);
