@@ -6,10 +6,11 @@ public sealed class CommandLineTests
     [Fact]
     public void Captures_and_taps_are_read_by_frame_and_kept_in_order()
     {
-        var options = DesktopOptions.Parse(["--capture", "10=a.png", "--tap", "5=PlayButton", "--capture", "20=b.png"]);
+        var options = DesktopOptions.Parse(["--capture", "10=a.png", "--tap", "5=PlayButton", "--key", "7=escape", "--capture", "20=b.png", "--key", "8=Tab"]);
 
         Assert.Equal([(10, Path.GetFullPath("a.png")), (20, Path.GetFullPath("b.png"))], options.Captures);
         Assert.Equal([(5, "PlayButton")], options.Taps);
+        Assert.Equal([(7, Engine.Input.Key.Escape), (8, Engine.Input.Key.Tab)], options.Keys);
     }
 
     [Fact]
@@ -26,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData("--capture", "0=a.png")]
     [InlineData("--tap", "=PlayButton")]
     [InlineData("--tap", "12=")]
+    [InlineData("--key", "3=Hyper")]
+    [InlineData("--key", "3=4")]
     [InlineData("--frames", "-3")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "bad\0name")]

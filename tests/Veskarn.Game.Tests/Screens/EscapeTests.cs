@@ -17,7 +17,8 @@ namespace Veskarn.Game.Tests.Screens;
 /// <summary>
 /// Escape in the real game, one row per screen: every popup a summoning run can show and screens outside a run.
 /// Each row plays to its screen through the player's input, presses Escape and checks that the game went where the
-/// screen's own back or close control leads, or stayed where it was when the screen has none. A screen added to the
+/// screen's own back or close control leads, to the pause menu over a room with nothing to close, or stayed where it
+/// was when a popup has none. A screen added to the
 /// game adds its row here. Beside the table: a focused text field takes the first Escape.
 /// </summary>
 public sealed class EscapeTests
