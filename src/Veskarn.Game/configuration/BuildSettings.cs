@@ -6,7 +6,7 @@ using Veskarn.Engine.Logging;
 namespace Veskarn.Game.Configuration;
 
 /// <summary>
-/// Values set for a build rather than in play: addresses the game opens and the backend title id.
+/// Values set for a build rather than in play: addresses the game opens, the backend title id and the ad keys.
 /// Read from content/settings/build.json; a missing or unreadable file leaves the defaults below.
 /// </summary>
 public sealed record BuildSettings
@@ -36,6 +36,9 @@ public sealed record BuildSettings
     public string AndroidStoreUrl { get; init; } = "https://veskarn.example/store/android";
 
     public string SteamStoreUrl { get; init; } = "https://veskarn.example/store/steam";
+
+    /// <summary>The ad network's app keys and ad unit ids.</summary>
+    public AdBuildSettings Ads { get; init; } = new();
 
     /// <summary>The settings of this build; set at start-up.</summary>
     public static BuildSettings Current

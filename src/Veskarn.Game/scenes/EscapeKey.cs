@@ -18,6 +18,12 @@ public sealed class EscapeKey : Component
             return;
         }
 
+        // An overlay outside the stack (an ad on its card) answers Escape itself.
+        if (World.FindAll<IModalOverlay>().Any(o => o.HoldsKeyboard))
+        {
+            return;
+        }
+
         var manager = UIScreenManager.Instance;
         var current = manager?.GetCurrentScreen();
         if (current is null || current.ScreenState != ScreenState.Active)
