@@ -17,7 +17,7 @@ internal static class GoldForAdOffer
 {
     public const string ButtonName = "GoldForAdButton";
 
-    public static readonly Vector2 Size = new(300f, 80f);
+    public static readonly Vector2 Size = new(320f, 80f);
 
     public static GetGoldPlayAdPopup Build(Node panel, Vector2 anchor, Vector2 offset)
     {

@@ -25,7 +25,7 @@ internal static class SandboxAdOverlay
     /// <summary>Above every screen canvas, the fader's included.</summary>
     public const int CanvasOrder = 100;
 
-    private static readonly Vector2 boardSize = new(900f, 580f);
+    private static readonly Vector2 boardSize = new(900f, 556f);
 
     public static AdsManager Build(Scene scene)
     {
@@ -51,15 +51,17 @@ internal static class SandboxAdOverlay
         var board = SkinWidgets.Frame(panel, "Board", new Vector2(0.5f, 0.5f), boardSize).Node;
         Ribbon(board);
         SkinWidgets.Button(board, CloseButtonName, string.Empty, card.Close)
-            .At(new Vector2(1f, 0f), new Vector2(190f, 52f), new Vector2(-24f, 118f))
+            .At(new Vector2(1f, 0f), new Vector2(190f, 52f), new Vector2(-24f, 134f))
             .Localized(LocalizationKeys.AdClose);
         Advert(board, card);
 
         card.progress = Bar(board);
-        var disc = SkinWidgets.Widget("Seconds", board).Place(new Vector2(1f, 1f), new Vector2(64f, 64f), new Vector2(-48f, -86f)).Node.AddComponent<Image>();
-        SkinWidgets.Bordered(disc, Palette.Soot, 32f).OutlineColor = Palette.Gold;
+        // The seconds left, in a gilt disc under the close control.
+        var disc = SkinWidgets.Widget("Seconds", board).Place(new Vector2(1f, 0f), new Vector2(120f, 120f), new Vector2(-59f, 230f)).Node.AddComponent<Image>();
+        SkinWidgets.Bordered(disc, Palette.Soot, 60f).OutlineColor = Palette.Gold;
+        disc.OutlineWidth = 3f;
         disc.RaycastTarget = false;
-        card.countdownText = SkinWidgets.Label(disc.Node, "Count", "5", 30f).Styled(Palette.PaleGold, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(64f, 48f));
+        card.countdownText = SkinWidgets.Label(disc.Node, "Count", "5", 56f).Styled(Palette.PaleGold, bold: true).At(new Vector2(0.5f, 0.5f), new Vector2(110f, 90f));
 
         card.rewardPendingLine = Line(board, "RewardPending", LocalizationKeys.AdRewardPending, Palette.Bone);
         card.rewardEarnedLine = Line(board, "RewardEarned", LocalizationKeys.AdRewardEarned, Palette.PaleGold);
@@ -70,22 +72,23 @@ internal static class SandboxAdOverlay
     // The mark no player can miss: a blood ribbon across the top of the board.
     private static void Ribbon(Node board)
     {
-        var ribbon = SkinWidgets.Widget("SandboxRibbon", board).Place(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 8f, 96f), new Vector2(0f, 4f)).Node.AddComponent<Image>();
+        var ribbon = SkinWidgets.Widget("SandboxRibbon", board).Place(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 8f, 112f), new Vector2(0f, 4f)).Node.AddComponent<Image>();
         ribbon.Color = Palette.Blood;
         ribbon.CornerRadius = 12f;
         ribbon.RaycastTarget = false;
         SkinWidgets.Label(ribbon.Node, "Mark", string.Empty, 34f).Styled(Palette.PaleGold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 60f, 44f), new Vector2(0f, 8f))
+            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 60f, 48f), new Vector2(0f, 6f))
             .Localized(LocalizationKeys.AdSandboxMark);
-        SkinWidgets.Label(ribbon.Node, "Note", string.Empty, 19f).Styled(Palette.Bone)
-            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 60f, 36f), new Vector2(0f, 54f))
-            .Localized(LocalizationKeys.AdSandboxNote);
+        SkinWidgets.Label(ribbon.Node, "Note", string.Empty, 18f).Styled(Palette.Bone)
+            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 60f, 50f), new Vector2(0f, 54f))
+            .Localized(LocalizationKeys.AdSandboxNote)
+            .Node.AddComponent<DialogTextWrap>();
     }
 
     private static void Advert(Node board, SandboxAdCard card)
     {
-        var size = new Vector2(boardSize.X - 280f, 250f);
-        var advert = SkinWidgets.Widget(AdvertButtonName, board).Place(new Vector2(0f, 0f), size, new Vector2(40f, 118f)).Node;
+        var size = new Vector2(boardSize.X - 280f, 270f);
+        var advert = SkinWidgets.Widget(AdvertButtonName, board).Place(new Vector2(0f, 0f), size, new Vector2(40f, 134f)).Node;
         var face = SkinWidgets.Bordered(advert.AddComponent<Image>(), Palette.ButtonFill, 12f);
         var button = advert.AddComponent<Button>();
         button.TargetGraphic = face;
@@ -98,9 +101,9 @@ internal static class SandboxAdOverlay
         picture.RaycastTarget = false;
         var textLeft = 250f;
         var width = size.X - textLeft - 20f;
-        Text(advert, "Headline", LocalizationKeys.AdHeadline, 30f, Palette.Gold, true, new Vector2(textLeft, 26f), new Vector2(width, 84f));
-        Text(advert, "Tagline", LocalizationKeys.AdTagline, 22f, Palette.Bone, false, new Vector2(textLeft, 116f), new Vector2(width, 70f));
-        Text(advert, "LearnMore", LocalizationKeys.AdLearnMore, 18f, Palette.Ash, false, new Vector2(textLeft, 196f), new Vector2(width, 34f));
+        Text(advert, "Headline", LocalizationKeys.AdHeadline, 30f, Palette.Gold, true, Vector2.Zero, new Vector2(textLeft, 20f), new Vector2(width, 84f));
+        Text(advert, "Tagline", LocalizationKeys.AdTagline, 20f, Palette.Bone, false, Vector2.Zero, new Vector2(textLeft, 108f), new Vector2(width, 96f));
+        Text(advert, "LearnMore", LocalizationKeys.AdLearnMore, 17f, Palette.Ash, false, new Vector2(0f, 1f), new Vector2(textLeft, -10f), new Vector2(width, 48f));
     }
 
     private static Slider Bar(Node board)
@@ -119,24 +122,24 @@ internal static class SandboxAdOverlay
         fill.RaycastTarget = false;
         slider.FillImage = fill;
         slider.Interactable = false;
-        rect.Place(new Vector2(0f, 1f), new Vector2(boardSize.X - 180f, 22f), new Vector2(40f, -107f));
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 80f, 22f), new Vector2(0f, 428f));
         return slider;
     }
 
     private static Node Line(Node board, string name, string key, Engine.Rendering.Color color)
     {
         var label = SkinWidgets.Label(board, name, string.Empty, 22f).Styled(color, alignment: TextAlignment.Start)
-            .At(new Vector2(0f, 1f), new Vector2(boardSize.X - 180f, 60f), new Vector2(40f, -30f))
+            .At(new Vector2(0f, 1f), new Vector2(boardSize.X - 80f, 64f), new Vector2(40f, -30f))
             .Localized(key);
         label.Node.AddComponent<DialogTextWrap>();
         label.Node.SetActive(false);
         return label.Node;
     }
 
-    private static void Text(Node parent, string name, string key, float size, Engine.Rendering.Color color, bool bold, Vector2 offset, Vector2 box)
+    private static void Text(Node parent, string name, string key, float size, Engine.Rendering.Color color, bool bold, Vector2 anchor, Vector2 offset, Vector2 box)
     {
         var label = SkinWidgets.Label(parent, name, string.Empty, size).Styled(color, bold, TextAlignment.Start)
-            .At(Vector2.Zero, box, offset)
+            .At(anchor, box, offset)
             .Localized(key);
         label.RaycastTarget = false;
         label.Node.AddComponent<DialogTextWrap>();

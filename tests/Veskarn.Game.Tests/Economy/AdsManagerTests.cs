@@ -1,0 +1,235 @@
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Input;
+using Veskarn.Engine.Logging;
+using Veskarn.Engine.Platform.Ads;
+using Veskarn.Game.Configuration;
+using Veskarn.Game.Economy;
+using Veskarn.Game.Localization;
+using Veskarn.Game.Platform;
+using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
+using Veskarn.Game.Tests.Scenes;
+
+namespace Veskarn.Game.Tests.Economy;
+
+/// <summary>
+/// The ad manager over the sandbox network in the real game scene: start-up, requests made too early,
+/// the rewarded and interstitial paths with their log lines, the notification of a watched ad, failures,
+/// and shut-down.
+/// </summary>
+public sealed class AdsManagerTests
+{
+    [Fact]
+    public void Requests_before_the_network_is_ready_only_warn_and_the_units_come_once_it_is()
+    {
+        using var stage = AdStage.InHallway(n => n.initializationSeconds = 600f, ready: false);
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+        var ads = AdsManager.Instance!;
+
+        ads.LoadRewardedAd();
+        ads.LoadInterstitial();
+        stage.Host.StepSeconds(7f);
+
+        Assert.Equal([AdsManager.RewardedNotInitialized, AdsManager.InterstitialNotInitialized], stage.AdLines);
+        Assert.True(stage.Logged(AdsManager.RewardedNotInitialized, LogLevel.Warning));
+        Assert.False(stage.Card.IsShowing);
+        Assert.Equal(0, rewarded);
+        Assert.False(AdsManager.InitalizedAdUnits);
+        Assert.Null(AdsManager.RewardedAd);
+
+        stage.Network.initializationSeconds = 0f;
+        stage.Host.Step(2);
+        Assert.True(AdsManager.InitalizedAdUnits);
+        Assert.Equal(["[ADS] Ad package initialized; setting up ad units.", "[ADS] Ad units successfully initialized!"], stage.AdLines.Skip(2));
+        Assert.Equal(2, stage.Network.Units.Count);
+    }
+
+    [Theory]
+    [InlineData(true, "1f4e7a2c9", "The sandbox was told to fail its initialization.")]
+    [InlineData(false, "not-a-key", "The app key 'not-a-key' is not 9 hexadecimal characters.")]
+    public void A_failed_initialization_is_logged_with_the_networks_error_and_leaves_every_request_a_warning(bool fail, string appKey, string error)
+    {
+        using var stage = AdStage.InHallway(
+            n => n.failInitialization = fail,
+            ready: false,
+            before: () => BuildSettings.Current = BuildSettings.Current with { Ads = BuildSettings.Current.Ads with { AndroidAppKey = appKey } });
+
+        stage.Host.StepSeconds(2f);
+        AdsManager.Instance!.LoadRewardedAd();
+
+        Assert.Equal(["[ADS] Ad package failed to initialize:\nInitializationFailed: " + error, AdsManager.RewardedNotInitialized], stage.AdLines);
+        Assert.True(stage.Logged(stage.AdLines.First(), LogLevel.Error));
+        Assert.False(AdsManager.InitalizedAdUnits);
+        Assert.Empty(stage.Network.Units);
+    }
+
+    [Fact]
+    public void A_watched_rewarded_ad_raises_the_notification_once_for_every_subscriber_whichever_screen_asked()
+    {
+        using var stage = AdStage.InHallway();
+        var first = 0;
+        var second = 0;
+        AdsManager.OnVideoAdRewarded += () => first++;
+        AdsManager.OnVideoAdRewarded += () => second++;
+
+        stage.TapOffer();
+        stage.WatchToTheEnd();
+        Assert.Equal((1, 1), (first, second));
+        stage.CloseByControl();
+        Assert.Equal(
+            ["[ADS] Loading rewarded ad.", "[ADS] Showing rewarded ad.", "[ADS] Displaying rewarded ad.", "[ADS] Ad reward triggered.", "[ADS] Closing rewarded ad."],
+            stage.AdLines.SkipWhile(l => !l.Contains("Loading", StringComparison.Ordinal)));
+
+        // Asked for from another screen, over the settings popup: the same notification, once more.
+        Assert.True(stage.Host.Tap("SettingsButton"));
+        stage.Host.RunUntil(() => UIScreenManager.Instance!.GetCurrentScreen() is UISettings { ScreenState: ScreenState.Active }, 120, "the settings");
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.WatchToTheEnd();
+        stage.CloseByControl();
+
+        Assert.Equal((2, 2), (first, second));
+        Assert.IsType<UISettings>(UIScreenManager.Instance!.GetCurrentScreen());
+        Assert.False(stage.Card.IsShowing);
+    }
+
+    [Theory]
+    [InlineData("close control", 1f)]
+    [InlineData("close control", 4.5f)]
+    [InlineData("Escape", 0.1f)]
+    [InlineData("Escape", 4.5f)]
+    public void A_rewarded_ad_closed_before_its_end_pays_nothing(string how, float watched)
+    {
+        using var stage = AdStage.InHallway();
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.UntilShown();
+        stage.Host.StepSeconds(watched);
+
+        if (how == "Escape")
+        {
+            stage.Host.Input.Press(Key.Escape);
+            stage.Host.Step(3);
+        }
+        else
+        {
+            stage.CloseByControl();
+        }
+
+        stage.Host.StepSeconds(6f);
+        Assert.False(stage.Card.IsShowing);
+        Assert.Equal(0, rewarded);
+        Assert.Contains("[ADS] Closing rewarded ad.", stage.AdLines);
+        Assert.DoesNotContain("[ADS] Ad reward triggered.", stage.AdLines);
+        Assert.False(AdsManager.RewardedAd!.IsAdReady());
+    }
+
+    [Fact]
+    public void Escape_on_the_card_closes_only_the_ad_and_the_card_keeps_taps_from_the_screens_under_it()
+    {
+        using var stage = AdStage.InHallway();
+        Assert.True(stage.Host.Tap("SettingsButton"));
+        stage.Host.RunUntil(() => UIScreenManager.Instance!.GetCurrentScreen() is UISettings { ScreenState: ScreenState.Active }, 120, "the settings");
+        var stack = UIScreenManager.Instance!.GetCurrentScreen();
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.UntilShown();
+
+        Assert.Same(stack, UIScreenManager.Instance.GetCurrentScreen());
+        Assert.False(stage.Host.Tap("SettingsCloseButton"), "the settings' close control took a tap through the card");
+
+        stage.Host.Input.Press(Key.Escape);
+        stage.Host.StepSeconds(2f);
+        Assert.False(stage.Card.IsShowing);
+        Assert.Equal(ScreenState.Active, Assert.IsType<UISettings>(UIScreenManager.Instance.GetCurrentScreen()).ScreenState);
+
+        // With the card gone, Escape reaches the popup again.
+        stage.Host.Input.Press(Key.Escape);
+        stage.Host.RunUntil(() => UIScreenManager.Instance.GetCurrentScreen() is Cult.HallwayUIScreen, 120, "the hallway");
+    }
+
+    [Fact]
+    public void A_press_on_the_advert_is_a_click_and_a_failed_display_shows_nothing_and_pays_nothing()
+    {
+        using var stage = AdStage.InHallway();
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.UntilShown();
+        Assert.True(stage.Host.Tap(SandboxAdOverlay.AdvertButtonName));
+        stage.Host.Step(2);
+        Assert.True(stage.Logged("[ADS] Clicked on rewarded ad.", LogLevel.Info));
+        stage.CloseByControl();
+
+        stage.Network.failDisplays = true;
+        AdsManager.Instance.LoadRewardedAd();
+        stage.Host.StepSeconds(7f);
+
+        Assert.False(stage.Card.IsShowing);
+        Assert.Equal(0, rewarded);
+        Assert.True(stage.Logged("[ADS] Failed to display rewarded ad: \nDisplayFailed: The sandbox was told to fail its displays.", LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_interstitial_loads_shows_and_closes_with_its_log_lines_and_pays_nothing()
+    {
+        using var stage = AdStage.InHallway();
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+
+        AdsManager.Instance!.LoadInterstitial();
+        stage.WatchToTheEnd();
+        Assert.True(stage.Host.Tap(SandboxAdOverlay.AdvertButtonName));
+        stage.CloseByControl();
+
+        Assert.Equal(
+            ["[ADS] Loading interstitial ad.", "[ADS] Showing interstitial ad.", "[ADS] Interstitial ad changed.", "[ADS] Displaying interstitial ad.", "[ADS] Clicked on interstitial ad.", "[ADS] Closing interstitial ad."],
+            stage.AdLines.SkipWhile(l => !l.Contains("Loading", StringComparison.Ordinal)));
+        Assert.Equal(0, rewarded);
+
+        // A failed display of an interstitial names the ad rather than the error.
+        stage.Network.failDisplays = true;
+        AdsManager.Instance.LoadInterstitial();
+        stage.Host.StepSeconds(2f);
+        Assert.True(stage.Logged("[ADS] Failed to display interstitial ad: \n" + new AdInfo(AdsManager.InterstitialAd!.AdUnitId, AdFormat.Interstitial, SandboxAdNetwork.NetworkName), LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_failed_load_is_an_error_that_shows_nothing_and_a_second_manager_switches_itself_off()
+    {
+        using var stage = AdStage.InHallway(n => n.failLoads = true);
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.Host.StepSeconds(2f);
+        Assert.True(stage.Logged("[ADS] Failed to load rewarded ad: \nNoFill: The sandbox was told to find no ad.", LogLevel.Error));
+        Assert.False(stage.Card.IsShowing);
+
+        var first = AdsManager.Instance;
+        var extra = stage.Host.World.FindNode("AdNetwork")!.CreateChild("SecondAdsManager").AddComponent<AdsManager>();
+        stage.Host.Step();
+        Assert.False(extra.Enabled);
+        Assert.Same(first, AdsManager.Instance);
+        Assert.Equal(2, stage.Network.Units.Count);
+    }
+
+    [Fact]
+    public void Shutting_the_manager_down_disposes_of_both_units_and_takes_a_showing_ad_off_the_card()
+    {
+        using var stage = AdStage.InHallway();
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+        var rewardedAd = AdsManager.RewardedAd!;
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.UntilShown();
+
+        AdsManager.Instance.Node.Destroy();
+        stage.Host.Step();
+        stage.Host.StepSeconds(6f);
+
+        Assert.False(AdsManager.InitalizedAdUnits);
+        Assert.Null(AdsManager.Instance);
+        Assert.Empty(stage.Network.Units);
+        Assert.False(stage.Card.IsShowing);
+        Assert.Throws<ObjectDisposedException>(rewardedAd.LoadAd);
+        Assert.Equal(0, rewarded);
+    }
+}
