@@ -38,7 +38,7 @@ public sealed record BuildSettings
     public string SteamStoreUrl { get; init; } = "https://veskarn.example/store/steam";
 
     /// <summary>The ad network's app keys and ad unit ids.</summary>
-    public AdBuildSettings Ads { get; init; } = new();
+    public AdBuildSettings Ads { get; set; } = new();
 
     /// <summary>The settings of this build; set at start-up.</summary>
     public static BuildSettings Current
@@ -62,8 +62,17 @@ public sealed record BuildSettings
 
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJsonContext.Default.BuildSettings)
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJsonContext.Default.BuildSettings)
                 ?? new BuildSettings();
+
+            // An explicit null would reach every reader of the ad keys; the built-in ones stand in.
+            if (settings.Ads is null)
+            {
+                log.Error($"Build settings file {path} sets no ad keys; using the built-in ones.");
+                settings = settings with { Ads = new AdBuildSettings() };
+            }
+
+            return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {
