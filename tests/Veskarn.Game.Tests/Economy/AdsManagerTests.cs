@@ -232,4 +232,28 @@ public sealed class AdsManagerTests
         Assert.Throws<ObjectDisposedException>(rewardedAd.LoadAd);
         Assert.Equal(0, rewarded);
     }
+
+    [Fact]
+    public void Requests_made_while_an_ad_loads_join_it_and_one_made_while_an_ad_is_on_the_card_fails_as_busy()
+    {
+        using var stage = AdStage.InHallway();
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+
+        // The gold offer and a second screen ask in the same moment: one ad, one reward.
+        stage.TapOffer();
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.UntilShown();
+        AdsManager.Instance.LoadRewardedAd();
+        stage.Host.Step(2);
+        Assert.True(stage.Logged("[ADS] Failed to load rewarded ad: \nBusy: An ad of this unit is on screen.", LogLevel.Error));
+        stage.WatchToTheEnd();
+        stage.CloseByControl();
+        stage.Host.StepSeconds(7f);
+
+        Assert.Equal(1, rewarded);
+        Assert.Single(stage.AdLines, "[ADS] Showing rewarded ad.");
+        Assert.Single(stage.AdLines, "[ADS] Displaying rewarded ad.");
+        Assert.False(stage.Card.IsShowing);
+    }
 }
