@@ -11,7 +11,8 @@ namespace Veskarn.Game.Platform;
 /// every screen, outside the screen stack, plainly marked as a sandbox. It counts the ad's seconds down
 /// on unscaled time; when they run out the ad counts as watched. Its close control (or Escape) closes it
 /// at any moment; closed early, a rewarded ad pays nothing. Pressing the advert itself counts as a click.
-/// Hooks: Update runs the countdown and reads Escape. Main thread only.
+/// Hooks: Awake and OnDestroy register it with <see cref="ModalOverlays"/>; Update runs the countdown
+/// and reads Escape. Main thread only.
 /// </summary>
 public sealed class SandboxAdCard : Component, IModalOverlay
 {
@@ -39,7 +40,7 @@ public sealed class SandboxAdCard : Component, IModalOverlay
 
     public bool IsShowing => unit is not null;
 
-    public bool HoldsKeyboard => IsShowing || closedFrame == World.Clock.FrameCount;
+    public bool HoldsInput => IsShowing || closedFrame == World.Clock.FrameCount;
 
     /// <summary>The unit whose ad is on the card, or null.</summary>
     public SandboxAdUnit? Unit => unit;
@@ -92,6 +93,10 @@ public sealed class SandboxAdCard : Component, IModalOverlay
         closedFrame = World.Clock.FrameCount;
         panel?.SetActive(false);
     }
+
+    protected override void Awake() => ModalOverlays.Add(this);
+
+    protected override void OnDestroy() => ModalOverlays.Remove(this);
 
     protected override void Update()
     {

@@ -19,7 +19,7 @@ public sealed class EscapeKey : Component
         }
 
         // An overlay outside the stack (an ad on its card) answers Escape itself.
-        if (World.FindAll<IModalOverlay>().Any(o => o.HoldsKeyboard))
+        if (ModalOverlays.AnyHoldsInput)
         {
             return;
         }

@@ -256,4 +256,27 @@ public sealed class AdsManagerTests
         Assert.Single(stage.AdLines, "[ADS] Displaying rewarded ad.");
         Assert.False(stage.Card.IsShowing);
     }
+
+    [Fact]
+    public void The_card_over_the_altar_room_holds_its_camera_still_and_lets_it_go_once_closed()
+    {
+        using var altar = Tests.AltarRoom.AltarStage.InRoom();
+        var host = altar.Host;
+        host.RunUntil(() => AdsManager.InitalizedAdUnits, 120, "the ad units");
+        var card = host.World.FindFirst<SandboxAdCard>()!;
+        var camera = Veskarn.Engine.Rendering.Camera.FindMain(host.World)!.Transform;
+        AdsManager.Instance!.LoadRewardedAd();
+        host.RunUntil(() => card.IsShowing, 120, "an ad on the card");
+        var before = camera.Position;
+
+        host.Input.Drag(new System.Numerics.Vector2(640f, 600f), new System.Numerics.Vector2(400f, 560f), 4);
+        host.Step(6);
+        Assert.Equal(before, camera.Position);
+
+        card.Close();
+        host.Step(2);
+        host.Input.Drag(new System.Numerics.Vector2(640f, 600f), new System.Numerics.Vector2(400f, 560f), 4);
+        host.Step(6);
+        Assert.NotEqual(before, camera.Position);
+    }
 }
