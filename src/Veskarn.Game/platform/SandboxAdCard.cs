@@ -40,7 +40,7 @@ public sealed class SandboxAdCard : Component, IModalOverlay
 
     public bool IsShowing => unit is not null;
 
-    public bool HoldsInput => IsShowing || closedFrame == World.Clock.FrameCount;
+    public bool HoldsInput => IsShowing || closedFrame == Frame;
 
     /// <summary>The unit whose ad is on the card, or null.</summary>
     public SandboxAdUnit? Unit => unit;
@@ -49,6 +49,9 @@ public sealed class SandboxAdCard : Component, IModalOverlay
     public bool Watched => watched;
 
     private double Now => World.Clock.UnscaledTime;
+
+    // The card may be asked while its scene is being torn down, when it has no world any more.
+    private long Frame => Node.World?.Clock.FrameCount ?? -1;
 
     /// <summary>Closes the card; wired to its close control.</summary>
     public void Close()
@@ -90,13 +93,22 @@ public sealed class SandboxAdCard : Component, IModalOverlay
         }
 
         unit = null;
-        closedFrame = World.Clock.FrameCount;
-        panel?.SetActive(false);
+        closedFrame = Frame;
+
+        // Units are disposed of while their scene is torn down, perhaps after the card's own nodes.
+        if (panel is { IsDestroyed: false })
+        {
+            panel.SetActive(false);
+        }
     }
 
     protected override void Awake() => ModalOverlays.Add(this);
 
-    protected override void OnDestroy() => ModalOverlays.Remove(this);
+    protected override void OnDestroy()
+    {
+        ModalOverlays.Remove(this);
+        unit = null;
+    }
 
     protected override void Update()
     {

@@ -279,4 +279,32 @@ public sealed class AdsManagerTests
         host.Step(6);
         Assert.NotEqual(before, camera.Position);
     }
+
+    [Fact]
+    public void The_game_scene_loaded_again_over_a_showing_ad_brings_a_fresh_manager_whose_ads_still_pay()
+    {
+        using var stage = AdStage.InHallway();
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+        var old = AdsManager.Instance;
+
+        // Past the hallway music's fade-in, which does not outlive its scene.
+        stage.Host.StepSeconds(10f);
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.UntilShown();
+
+        var load = stage.Host.World.Scenes.LoadAsync(1);
+        stage.Host.RunUntil(() => load.IsDone, 600, "the game scene again");
+        stage.Host.RunUntil(() => AdsManager.InitalizedAdUnits, 120, "the new ad units");
+
+        Assert.NotSame(old, AdsManager.Instance);
+        Assert.False(ModalOverlays.AnyHoldsInput);
+        var card = stage.Host.World.FindFirst<SandboxAdCard>()!;
+        Assert.NotSame(stage.Card, card);
+        AdsManager.Instance!.LoadRewardedAd();
+        stage.Host.RunUntil(() => card.Watched, 600, "the new ad's end");
+        card.Close();
+        stage.Host.Step(2);
+        Assert.Equal(1, rewarded);
+    }
 }
