@@ -307,4 +307,79 @@ public sealed class AdsManagerTests
         stage.Host.Step(2);
         Assert.Equal(1, rewarded);
     }
+
+    [Fact]
+    public void Against_any_network_the_manager_starts_with_the_builds_key_and_logs_every_event_of_both_units()
+    {
+        using var stage = AdStage.InHallway();
+        var rewarded = 0;
+        AdsManager.OnVideoAdRewarded += () => rewarded++;
+        var (network, ads) = ManagerOn(stage, new ScriptedAdNetwork());
+        Assert.Equal(["validate", "initialize 1f4e7a2c9 none"], network.Calls);
+        ads.LoadRewardedAd();
+        Assert.True(stage.Logged(AdsManager.RewardedNotInitialized, LogLevel.Warning));
+
+        network.Succeed();
+        Assert.Equal(["validate", "initialize 1f4e7a2c9 none", "interstitial android-interstitial-sandbox", "rewarded android-rewarded-sandbox"], network.Calls);
+        stage.Host.LogSink.Clear();
+        foreach (var unit in new[] { network.Rewarded!, network.Interstitial! })
+        {
+            unit.RaiseEvery();
+        }
+
+        string[] expected =
+        [
+            "[ADS] Failed to load rewarded ad: \nNoFill: none", "[ADS] Displaying rewarded ad.", "[ADS] Failed to display rewarded ad: \nDisplayFailed: broken",
+            "[ADS] Clicked on rewarded ad.", "[ADS] Closing rewarded ad.", "[ADS] Ad reward triggered.",
+            "[ADS] Failed to load interstitial ad: \nNoFill: none", "[ADS] Displaying interstitial ad.",
+            "[ADS] Failed to display interstitial ad: \n" + network.Interstitial!.Info, "[ADS] Clicked on interstitial ad.",
+            "[ADS] Closing interstitial ad.", "[ADS] Interstitial ad changed.",
+        ];
+        Assert.Equal(expected, stage.AdLines);
+        Assert.Equal(
+            expected.Where(l => l.Contains("Failed", StringComparison.Ordinal)),
+            stage.Host.LogSink.Messages(LogLevel.Error).Where(l => l.StartsWith("[ADS]", StringComparison.Ordinal)));
+        Assert.Equal(1, rewarded);
+    }
+
+    [Fact]
+    public void A_loaded_ad_that_is_not_ready_is_an_error_and_is_not_shown_and_a_ready_one_is_shown_at_once()
+    {
+        using var stage = AdStage.InHallway();
+        var (network, ads) = ManagerOn(stage, new ScriptedAdNetwork());
+        network.Succeed();
+
+        ads.LoadRewardedAd();
+        ads.LoadInterstitial();
+        Assert.Equal((1, 1), (network.Rewarded!.Loads, network.Interstitial!.Loads));
+        network.Rewarded.RaiseLoaded();
+        network.Interstitial.RaiseLoaded();
+        Assert.True(stage.Logged("[ADS] Failed: Rewarded ad was not ready, even after OnLoaded callback.", LogLevel.Error));
+        Assert.True(stage.Logged("[ADS] Failed: Interstitial ad was not ready, even after OnLoaded callback.", LogLevel.Error));
+        Assert.Equal((0, 0), (network.Rewarded.Shows, network.Interstitial.Shows));
+
+        network.Rewarded.Ready = network.Interstitial.Ready = true;
+        network.Rewarded.RaiseLoaded();
+        network.Interstitial.RaiseLoaded();
+        Assert.Equal((1, 1), (network.Rewarded.Shows, network.Interstitial.Shows));
+
+        ads.Node.Destroy();
+        stage.Host.Step();
+        Assert.True(network.Rewarded.Disposed && network.Interstitial.Disposed);
+        Assert.False(AdsManager.InitalizedAdUnits);
+    }
+
+    /// <summary>Replaces the scene's manager with one wired to <paramref name="network"/> before it starts.</summary>
+    private static (ScriptedAdNetwork Network, AdsManager Ads) ManagerOn(AdStage stage, ScriptedAdNetwork network)
+    {
+        var root = AdsManager.Instance!.Node.Parent!;
+        AdsManager.Instance.Node.Destroy();
+        stage.Host.Step();
+        var node = new Veskarn.Engine.Core.Node("ScriptedAdsManager");
+        var ads = node.AddComponent<AdsManager>();
+        ads.network = network;
+        root.AddChild(node);
+        Assert.Same(ads, AdsManager.Instance);
+        return (network, ads);
+    }
 }
