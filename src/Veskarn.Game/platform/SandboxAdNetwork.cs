@@ -44,14 +44,23 @@ public sealed class SandboxAdNetwork : Component, IAdNetwork
 
     private readonly List<Delivery> deliveries = [];
     private readonly List<SandboxAdUnit> units = [];
-    private double? initializationStart;
+    private double initializationStart;
+    private Startup startup;
     private string? appKeyFault;
 
     public event Action? InitializationCompleted;
 
     public event Action<AdError>? InitializationFailed;
 
-    public bool IsInitialized { get; private set; }
+    private enum Startup
+    {
+        NotAsked,
+        Starting,
+        Ready,
+        Failed,
+    }
+
+    public bool IsInitialized => startup == Startup.Ready;
 
     /// <summary>The units made and not yet disposed.</summary>
     public IReadOnlyList<SandboxAdUnit> Units => units;
@@ -66,7 +75,7 @@ public sealed class SandboxAdNetwork : Component, IAdNetwork
 
     public void Initialize(string appKey, string? userId = null)
     {
-        if (initializationStart is not null)
+        if (startup != Startup.NotAsked)
         {
             World.Log.Warning("Sandbox ad network: initialization was asked for again and is ignored.");
             return;
@@ -75,6 +84,7 @@ public sealed class SandboxAdNetwork : Component, IAdNetwork
         // A mediation network refuses a malformed key only once it has tried to start with it.
         appKeyFault = IsAppKey(appKey) ? null : $"The app key '{appKey}' is not 9 hexadecimal characters.";
         initializationStart = Now;
+        startup = Startup.Starting;
     }
 
     public IInterstitialAdUnit CreateInterstitialAd(string adUnitId) => Add(new SandboxInterstitialAd(this, adUnitId));
@@ -89,9 +99,14 @@ public sealed class SandboxAdNetwork : Component, IAdNetwork
 
     protected override void Update()
     {
-        if (initializationStart is { } start && !IsInitialized && Now - start + TimeTolerance >= initializationSeconds)
+        if (startup == Startup.Starting && Now - initializationStart + TimeTolerance >= initializationSeconds)
         {
             FinishInitialization();
+        }
+
+        if (deliveries.Count == 0)
+        {
+            return;
         }
 
         // Deliveries asked for while these run wait for a later frame.
@@ -111,13 +126,13 @@ public sealed class SandboxAdNetwork : Component, IAdNetwork
         var fault = appKeyFault ?? (failInitialization ? "The sandbox was told to fail its initialization." : null);
         if (fault is not null)
         {
-            // Stays unstarted: a failed network gives no units for the rest of the run.
-            initializationStart = double.PositiveInfinity;
+            // A failed network gives no units for the rest of the run.
+            startup = Startup.Failed;
             InitializationFailed?.Invoke(new AdError(AdErrorCode.InitializationFailed, fault));
             return;
         }
 
-        IsInitialized = true;
+        startup = Startup.Ready;
         InitializationCompleted?.Invoke();
     }
 

@@ -4,8 +4,9 @@ namespace Veskarn.Game.Platform;
 
 /// <summary>
 /// One unit of the sandbox network: it holds at most one ad, which is idle, loading, loaded or on the
-/// card. A load while one is under way joins it; a load or a show while its ad is on the card fails as
-/// busy; a show without a loaded ad fails as not ready. Every outcome comes from the network's Update.
+/// card. A load while one is under way joins it, and one of an ad already loaded reports it loaded again;
+/// a load or a show while its ad is on the card fails as busy; a show without a loaded ad fails as not
+/// ready; a failed show uses the ad up. Every outcome comes from the network's Update.
 /// </summary>
 public abstract class SandboxAdUnit : IAdUnit
 {
