@@ -40,7 +40,7 @@ public sealed class SandboxAdCard : Component, IModalOverlay
 
     public bool IsShowing => unit is not null;
 
-    public bool HoldsInput => IsShowing || closedFrame == Frame;
+    public bool HoldsInput => IsShowing || (closedFrame >= 0 && closedFrame == Frame);
 
     /// <summary>The unit whose ad is on the card, or null.</summary>
     public SandboxAdUnit? Unit => unit;
