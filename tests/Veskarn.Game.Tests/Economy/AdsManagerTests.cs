@@ -288,8 +288,6 @@ public sealed class AdsManagerTests
         AdsManager.OnVideoAdRewarded += () => rewarded++;
         var old = AdsManager.Instance;
 
-        // Past the hallway music's fade-in, which does not outlive its scene.
-        stage.Host.StepSeconds(10f);
         AdsManager.Instance!.LoadRewardedAd();
         stage.UntilShown();
 
