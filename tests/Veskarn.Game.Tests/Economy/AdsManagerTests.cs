@@ -287,7 +287,6 @@ public sealed class AdsManagerTests
         var rewarded = 0;
         AdsManager.OnVideoAdRewarded += () => rewarded++;
         var old = AdsManager.Instance;
-
         AdsManager.Instance!.LoadRewardedAd();
         stage.UntilShown();
 
