@@ -9,15 +9,15 @@ namespace Veskarn.Game.Economy;
 /// The game's one gateway to the ad network: it initializes the network, creates the interstitial and
 /// the rewarded unit once the network is ready, loads an ad on request and shows it as soon as it has
 /// loaded, and announces every rewarded view watched to the end through <see cref="OnVideoAdRewarded"/>.
-/// No banner unit is made. Hooks: Awake sets the instance (a second manager switches itself off) and
-/// starts the network; OnDestroy disposes of the units. Every network event arrives on the main thread.
+/// No banner unit is made. Hooks: Awake claims the instance unless one already lives (a second manager
+/// switches itself off instead) and starts the network; OnDestroy of the instance disposes of the units.
+/// Every network event arrives on the main thread.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed class AdsManager : SceneSingleton<AdsManager>
 {
     public const string RewardedNotInitialized = "LoadRewardedAd was called, but ad units were never initialized!";
     public const string InterstitialNotInitialized = "LoadInterstitial was called, but ad units were never initialized!";
 
-    private static AdsManager? instance;
     private static IInterstitialAdUnit? interstitialAd;
     private static IRewardedAdUnit? rewardedAd;
     private static bool initalizedAdUnits;
@@ -39,8 +39,6 @@ public sealed class AdsManager : Component
     /// <summary>Raised once per rewarded view watched to the end, whoever asked for the ad. Main thread.</summary>
     public static event Action? OnVideoAdRewarded;
 
-    public static AdsManager? Instance => instance;
-
     /// <summary>False until the network is ready and both units exist, and again after shut-down.</summary>
     public static bool InitalizedAdUnits => initalizedAdUnits;
 
@@ -60,7 +58,6 @@ public sealed class AdsManager : Component
     [StaticReset]
     private static void ResetStatics()
     {
-        instance = null;
         interstitialAd = null;
         rewardedAd = null;
         initalizedAdUnits = false;
@@ -95,13 +92,14 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        // The first manager stays: a second one does not claim the place, and stops here.
+        if (Instance is { IsDestroyed: false } first && first != this)
         {
             Enabled = false;
             return;
         }
 
-        instance = this;
+        base.Awake();
         network ??= World.FindFirst<IAdNetwork>(includeInactive: true);
         if (network is null)
         {
@@ -118,7 +116,9 @@ public sealed class AdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance != this)
+        var wasInstance = Instance == this;
+        base.OnDestroy();
+        if (!wasInstance)
         {
             return;
         }
@@ -133,8 +133,6 @@ public sealed class AdsManager : Component
             network.InitializationCompleted -= SdkInitializationCompletedEvent;
             network.InitializationFailed -= SdkInitializationFailedEvent;
         }
-
-        instance = null;
     }
 
     private void SdkInitializationFailedEvent(AdError error) =>

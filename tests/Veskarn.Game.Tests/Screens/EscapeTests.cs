@@ -7,6 +7,7 @@ using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
+using Veskarn.Game.Summoning;
 using Veskarn.Game.Tests.Fishing;
 using Veskarn.Game.Tests.Scenes;
 
@@ -99,6 +100,21 @@ public sealed class EscapeTests
             Assert.DoesNotContain(nameof(UISettings), stage.Stack);
         }),
 
+        // The library and its books lead back by the HUD's seal; the creature page closes by its own onto its book.
+        new(nameof(LibraryUIScreen), FromHallway: true, ToLibrary, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(BookFamineUIScreen), FromHallway: true, ToFamineBook, stage => stage.UntilCurrent<LibraryUIScreen>()),
+        new(nameof(CreatureUIScreen), FromHallway: true, stage =>
+        {
+            stage.Player.hasSeenMonsterList.hasSeenMonsterNames.Add("Gaunt Rat");
+            ToFamineBook(stage);
+            stage.TapNamed(BookScreens.CardName("Gaunt Rat"));
+            stage.UntilCurrent<CreatureUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<BookFamineUIScreen>();
+            Assert.DoesNotContain(nameof(CreatureUIScreen), stage.Stack);
+        }),
+
         // No way back from the hallway: the stack stays as it was.
         new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
     }.ToDictionary(c => c.Screen);
@@ -160,6 +176,23 @@ public sealed class EscapeTests
         host.Step(3);
         Assert.True(login.mainPage!.ActiveSelf);
         Assert.IsType<LoginUIScreen>(UIScreenManager.Instance.GetCurrentScreen());
+    }
+
+    // The library after its first visit, with the HUD's seal shown over it.
+    private static void ToLibrary(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.SetInt(LibraryUIScreen.HasSeenLibraryTutKey, 1);
+        stage.TapNamed(LibraryRoom.HallwayButtonName);
+        stage.UntilCurrent<LibraryUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
+    }
+
+    private static void ToFamineBook(WholeSummoningStage stage)
+    {
+        ToLibrary(stage);
+        stage.TapNamed(LibraryRoom.BookButtonName(nameof(BookFamineUIScreen)));
+        stage.UntilCurrent<BookFamineUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
     }
 
     // The altar room entered for the first time: the difficulty is asked.
