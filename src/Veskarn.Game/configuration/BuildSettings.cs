@@ -37,6 +37,12 @@ public sealed record BuildSettings
 
     public string SteamStoreUrl { get; init; } = "https://veskarn.example/store/steam";
 
+    /// <summary>The app's prefix of its product ids in the Apple store.</summary>
+    public string AppleProductIdPrefix { get; init; } = "com.veskarn.game";
+
+    /// <summary>The app's prefix of its product ids in the Google store.</summary>
+    public string GoogleProductIdPrefix { get; init; } = "com.veskarn.game";
+
     /// <summary>The ad network's app keys and ad unit ids.</summary>
     public AdBuildSettings Ads { get; set; } = new();
 

@@ -106,6 +106,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoomHint);
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
+        StoreScreens.Build(scene, root, hallway);
         LibraryRoom.Build(root);
         BookScreens.Build(root);
         CreaturePage.Build(root);

@@ -379,4 +379,31 @@ public sealed class AdsManagerTests
         Assert.Same(ads, AdsManager.Instance);
         return (network, ads);
     }
+
+    [Fact]
+    public void The_arrow_keys_and_Enter_leave_the_store_front_alone_while_an_ad_is_on_the_card()
+    {
+        using var store = Tests.Store.StoreStage.InHallway();
+        store.EnterStore();
+        var host = store.Host;
+        host.RunUntil(() => AdsManager.InitalizedAdUnits, 120, "the ad units");
+        var card = host.World.FindFirst<SandboxAdCard>()!;
+        AdsManager.Instance!.LoadRewardedAd();
+        host.RunUntil(() => card.IsShowing, 120, "an ad on the card");
+        var front = UIScreenManager.Instance!.GetCurrentScreen();
+
+        host.Input.Press(Key.Right);
+        host.Step(2);
+        host.Input.Press(Key.Enter);
+        host.StepSeconds(1.5f);
+        Assert.Same(front, UIScreenManager.Instance.GetCurrentScreen());
+        Assert.Null(front!.Node.GetComponent<KeyboardChoice>()!.Lit);
+
+        card.Close();
+        host.Step(2);
+        host.Input.Press(Key.Right);
+        host.Step(2);
+        host.Input.Press(Key.Enter);
+        store.UntilCurrent<Veskarn.Game.Store.ShopPurchaseGoldUIScreen>();
+    }
 }
