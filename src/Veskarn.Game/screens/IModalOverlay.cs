@@ -2,8 +2,9 @@ namespace Veskarn.Game.Screens;
 
 /// <summary>
 /// Something shown over every screen and outside the screen stack (a platform's sheet or card) that
-/// takes the player's input while it is up: the screens' Escape handling and the rooms' camera drag leave
-/// the stack and the camera alone meanwhile. Overlays register with <see cref="ModalOverlays"/>.
+/// takes the player's input while it is up: the screens' Escape handling, their keyboard choice of buttons
+/// and the rooms' camera drag leave the stack, the screens and the camera alone meanwhile. Overlays register
+/// with <see cref="ModalOverlays"/>.
 /// </summary>
 public interface IModalOverlay
 {
