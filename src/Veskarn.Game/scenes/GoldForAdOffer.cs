@@ -3,15 +3,16 @@ using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Text;
 using Veskarn.Engine.Ui;
+using Veskarn.Game.Content;
 using Veskarn.Game.Economy;
 using Veskarn.Game.Localization;
 
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
-/// The gold-for-an-ad offer in a room: a gilt plaque with a coin, the caption and the gold it pays,
-/// shown and hidden by its <see cref="GetGoldPlayAdPopup"/>, which sits on the plaque's parent node so it
-/// keeps counting while the plaque is away.
+/// The gold-for-an-ad offer in a room, tuned by the content's <see cref="AdOfferTuning"/>: a gilt plaque
+/// with a coin, the caption and the gold it pays, shown and hidden by its <see cref="GetGoldPlayAdPopup"/>,
+/// which sits on the plaque's parent node so it keeps counting while the plaque is away.
 /// </summary>
 internal static class GoldForAdOffer
 {
@@ -23,6 +24,11 @@ internal static class GoldForAdOffer
     {
         var holder = SkinWidgets.Widget("GoldForAd", panel).Place(anchor, Size, offset).Node;
         var offer = holder.AddComponent<GetGoldPlayAdPopup>();
+        var tuning = GameContent.Current.Tuning.goldForAd;
+        offer.goldAwardPerAd = tuning.goldAwardPerAd;
+        offer.showButtonForTime = tuning.showButtonForTime;
+        offer.hideButtonForTime = tuning.hideButtonForTime;
+        offer.timeBetweenAdViews = tuning.timeBetweenAdViews;
         var button = SkinWidgets.Button(holder, ButtonName, string.Empty, offer.WatchAdClicked).At(new Vector2(0.5f, 0.5f), Size);
         button.GetComponent<Image>()!.OutlineColor = Palette.PaleGold;
         var caption = LocalizedText.Caption(button);

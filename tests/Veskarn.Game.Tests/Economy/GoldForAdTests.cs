@@ -2,6 +2,7 @@ using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Ui;
+using Veskarn.Game.Content;
 using Veskarn.Game.Economy;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
@@ -69,6 +70,30 @@ public sealed class GoldForAdTests
         var spans = changes.Zip(changes.Skip(1), (a, b) => b - a).ToArray();
         Assert.All(spans, s => Assert.InRange(s, 60.0, 60.0 + (2.5 / 60.0)));
         Assert.False(offer.bAdButtonClicked);
+    }
+
+    [Fact]
+    public void The_offer_takes_its_gold_and_its_seconds_from_the_contents_tuning()
+    {
+        using var stage = AdStage.InHallway(before: () =>
+        {
+            var tuning = GameContent.Current.Tuning.goldForAd;
+            tuning.goldAwardPerAd = 350;
+            tuning.showButtonForTime = 20f;
+            tuning.timeBetweenAdViews = 45f;
+        });
+        var offer = stage.Offer;
+        Assert.Equal("+350", offer.goldButton!.FindChild("Amount")!.GetComponent<Label>()!.Text);
+        var before = AuthManager.LocalUserData.coins;
+
+        stage.TapOffer();
+        Assert.Equal(before + 350, AuthManager.LocalUserData.coins);
+        stage.Host.StepSeconds(44.5f);
+        Assert.False(offer.goldButton.ActiveSelf);
+        stage.Host.StepSeconds(1f);
+        Assert.True(offer.goldButton.ActiveSelf);
+        stage.Host.StepSeconds(20.5f);
+        Assert.False(offer.goldButton.ActiveSelf);
     }
 
     [Fact]
