@@ -26,6 +26,9 @@ public sealed class GameSceneSetup : SceneSetup
     /// <summary>The hallway's control under the arch that leads to the altar room.</summary>
     public const string AltarRoomButtonName = "AltarRoomButton";
 
+    /// <summary>The hallway's control at the outer left door, which leads to the HR room.</summary>
+    public const string HRRoomButtonName = "HRRoomButton";
+
     /// <summary>The altar room's control back to the hallway.</summary>
     public const string HallwayButtonName = "BackToHallwayButton";
 
@@ -40,6 +43,7 @@ public sealed class GameSceneSetup : SceneSetup
         var roomMusic = SoundSetup.Music(music, "RoomMusic", "music/rooms", playOnStart: true);
         var altarMusic = SoundSetup.Music(music, "AltarMusic", "music/altar", playOnStart: false);
         SoundSetup.Music(music, "DepthsMusic", "music/depths", playOnStart: false);
+        var bloodMusic = SoundSetup.Music(music, "BloodLettingMusic", "music/blood_letting", playOnStart: false);
         yield return 0.25f;
 
         var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade(fadeRenderers: true).SceneFader();
@@ -58,6 +62,9 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoom)
             .At(new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), new Vector2(0f, 40f));
         hallway.Screen.OnShow += roomMusic.Play;
+        hallway.Button(HRRoomButtonName, "HR room", () => navigation.ChangeScreen(nameof(HRUIScreen)))
+            .Localized(LocalizationKeys.HRRoom)
+            .At(new Vector2(0f, 0.5f), new Vector2(200f, 56f), new Vector2(68f, -34f));
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
@@ -101,6 +108,8 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoomHint);
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
+        HRRoom.Build(root, roomMusic);
+        BloodLettingRoom.Build(root, bloodMusic);
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);

@@ -1,0 +1,50 @@
+namespace Veskarn.Game.Localization;
+
+/// <summary>The keys of the HR room, the blood-letting room, the review prompt and the version label (texts in Cult.txt of every language).</summary>
+public static partial class LocalizationKeys
+{
+    /// <summary>The HR room's title, the hallway's door to it and the blood-letting room's way back.</summary>
+    public const string HRRoom = "HR_ROOM";
+
+    /// <summary>The line under the HR room's title.</summary>
+    public const string HRRoomHint = "HR_ROOM_HINT";
+
+    /// <summary>The caption under a vial counter.</summary>
+    public const string BloodVials = "BLOOD_VIALS";
+
+    /// <summary>The blood-letting room's title and the HR room's door to it.</summary>
+    public const string BloodLettingRoom = "BLOOD_LETTING_ROOM";
+
+    /// <summary>The basic kill control: one vial.</summary>
+    public const string BloodLettingKill = "BLOOD_LETTING_KILL";
+
+    /// <summary>The mega kill control: every vial, for gold.</summary>
+    public const string BloodLettingMegaKill = "BLOOD_LETTING_MEGA_KILL";
+
+    /// <summary>The controls wait while a kill plays.</summary>
+    public const string BloodLettingBleeding = "BLOOD_LETTING_BLEEDING";
+
+    /// <summary>The controls wait because every vial is full.</summary>
+    public const string BloodLettingFull = "BLOOD_LETTING_FULL";
+
+    public const string BloodLettingReady = "BLOOD_LETTING_READY";
+
+    /// <summary>A follower is ready, but the gold for the mega kill is lacking.</summary>
+    public const string BloodLettingReadyNoGold = "BLOOD_LETTING_READY_NO_GOLD";
+
+    /// <summary>What comes before the build's version at the foot of the title and settings screens.</summary>
+    public const string VersionNumber = "VERSION_NUMBER";
+
+    public const string ReviewTitle = "REVIEW_TITLE";
+
+    public const string ReviewLine = "REVIEW_LINE";
+
+    /// <summary>The control that goes to the store page.</summary>
+    public const string ReviewHappy = "REVIEW_HAPPY";
+
+    /// <summary>The control that only closes the prompt.</summary>
+    public const string ReviewNotHappy = "REVIEW_NOT_HAPPY";
+
+    /// <summary>Shown over the store page's address when no browser could open it.</summary>
+    public const string ReviewNoBrowser = "REVIEW_NO_BROWSER";
+}
