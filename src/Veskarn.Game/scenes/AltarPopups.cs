@@ -44,7 +44,6 @@ internal static class AltarPopups
         Prompt<OutOfItemUIScreen>(uiRoot, null, LocalizationKeys.OutOfItemTitle, LocalizationKeys.OutOfItemLine, null);
         Prompt<OutOfBloodUIScreen>(uiRoot, BloodIcon, LocalizationKeys.OutOfBloodTitle, LocalizationKeys.OutOfBloodLine, null);
         Success(uiRoot);
-        Review(uiRoot);
     }
 
     private static void Possession(Node uiRoot)
@@ -107,8 +106,12 @@ internal static class AltarPopups
         Closer(popup, board, LocalizationKeys.ShopSuccessDone, popup.Screen.ExitScreen, new Vector2(0.5f, 1f), new Vector2(0f, -28f)).Node.Name = DoneButtonName;
     }
 
-    /// <summary>The review prompt: the cult's sigil, the ask, and under it the store page's address, shown only when no browser opened it.</summary>
-    private static void Review(Node uiRoot)
+    /// <summary>
+    /// The review prompt: the cult's sigil, the ask, and under it the store page's address, shown only when no
+    /// browser opened it. Built after the dialogs: the HR room may push it over the clerk's greeting, and the
+    /// later of two popups in the tree is the one drawn and tapped on top.
+    /// </summary>
+    public static void BuildReview(Node uiRoot)
     {
         var (popup, board) = Board<ReviewUIScreen>(uiRoot, LocalizationKeys.ReviewTitle, LocalizationKeys.ReviewLine, DialogScreens.AlertPortrait);
         var screen = popup.Screen;

@@ -112,6 +112,7 @@ public sealed class GameSceneSetup : SceneSetup
         BloodLettingRoom.Build(root, bloodMusic);
 
         DialogScreens.Build(root);
+        AltarPopups.BuildReview(root);
         SettingsScreen.Build(root);
         OfferingScreens.Build(root);
         MirrorScreens.Build(root);
