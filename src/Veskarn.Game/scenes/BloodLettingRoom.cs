@@ -63,7 +63,7 @@ internal static class BloodLettingRoom
         Hidden(RoomParts.Prop(kill, "Blood", Art + "blood", new Vector3(0.35f, -0.5f, -0.1f), new Vector2(0.55f, 1.2f), 4));
         RoomParts.Prop(kill, "Blade", Art + "knife", new Vector3(-1.55f, -0.25f, -0.2f), new Vector2(1.3f, 1.3f), 5);
         Hidden(RoomParts.Prop(kill, "Rock", Art + "rock", new Vector3(0.45f, 7f, -0.3f), new Vector2(2.4f, 2f), 6));
-        Hidden(RoomParts.Prop(kill, "Dust", Art + "dust", new Vector3(0.45f, -0.55f, -0.4f), new Vector2(3.6f, 1.6f), 7));
+        Hidden(RoomParts.Prop(kill, "Dust", Art + "dust", new Vector3(0.45f, -0.95f, -0.4f), new Vector2(3.6f, 1.4f), 7));
         var sounds = kill.AddComponent<BloodLettingSounds>();
         sounds.kill = SoundSetup.Effect(kill, "KillSound", "sfx/kill");
         screen.killAnimator = kill.AddComponent<Animator>();

@@ -8,8 +8,9 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// The line over the kill controls that says why they wait or what they do now: the blood still running, every
-/// vial full, a follower ready (with or without the gold for the rock). Hooks: LateUpdate, after the overlay
-/// has set its state in update, writes the line in the current language.
+/// vial full, a follower ready (with or without the gold for the rock); the captions of the controls that wait
+/// are dimmed. Hooks: LateUpdate, after the overlay has set its state in update, writes the line in the
+/// current language and sets the captions.
 /// </summary>
 internal sealed class BloodLettingStatus : Component
 {
@@ -35,5 +36,15 @@ internal sealed class BloodLettingStatus : Component
 
         var player = AuthManager.LocalUserData;
         label.Text = Localization.Localization.Localize(KeyFor(overlay.state, player.bloodVials, AuthManager.serverData.maxBloodVials, player.coins));
+        Dim(overlay.instantKillButton);
+        Dim(overlay.megaKillButton);
+    }
+
+    private static void Dim(Button? button)
+    {
+        if (button?.Node.FindChild(LocalizedText.CaptionName)?.GetComponent<Label>() is { } caption)
+        {
+            caption.Color = button.Interactable ? Palette.Bone : Palette.Ash;
+        }
     }
 }
