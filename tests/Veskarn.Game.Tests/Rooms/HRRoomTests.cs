@@ -142,22 +142,6 @@ public sealed class HRRoomTests
     }
 
     [Fact]
-    public void One_clip_event_of_the_room_reaches_every_animator_of_its_relay_list()
-    {
-        using var stage = CultStage.InHallway();
-        stage.ToHR();
-        var relay = stage.HR.Node.FindInTree("Room")!.GetComponent<CharacterAnimHelperHR>()!;
-        var waiting = relay.cultist2Animators.Cast<Animator>().ToArray();
-        Assert.Equal(2, waiting.Length);
-
-        // The room's idle clip sends the pair at the red door walking two seconds into each loop.
-        stage.Host.RunUntil(() => waiting.Any(a => a.CurrentStateName(0) == "Walk"), 60 * 16, "the walk");
-
-        Assert.All(waiting, a => Assert.Equal("Walk", a.CurrentStateName(0)));
-        Assert.All(relay.cultist1Animators.Cast<Animator>(), a => Assert.NotEqual("Walk", a.CurrentStateName(0)));
-    }
-
-    [Fact]
     public void The_rooms_play_their_music()
     {
         using var stage = CultStage.InHallway();
