@@ -41,6 +41,8 @@ public sealed class GameContent
 
     public List<QuestListAsset> WeeklyQuests { get; init; } = [];
 
+    public CultCatalogue Cult { get; init; } = new();
+
     [StaticReset]
     private static void ResetStatics() => current = new GameContent();
 
@@ -59,6 +61,7 @@ public sealed class GameContent
             Chairs = catalogue.Chairs,
             DailyQuests = daily,
             WeeklyQuests = weekly,
+            Cult = CultCatalogue.Load(Path.Combine(contentFolder, CatalogueFolder), registry),
         };
     }
 

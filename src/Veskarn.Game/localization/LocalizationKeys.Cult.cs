@@ -47,4 +47,71 @@ public static partial class LocalizationKeys
 
     /// <summary>Shown over the store page's address when no browser could open it.</summary>
     public const string ReviewNoBrowser = "REVIEW_NO_BROWSER";
+
+    public const string FollowersTitle = "FOLLOWERS_TITLE";
+
+    public const string FollowersLine = "FOLLOWERS_LINE";
+
+    /// <summary>The title of a follower's row; its number stands on the row's badge.</summary>
+    public const string Follower = "FOLLOWER";
+
+    public const string FollowerWaiting = "FOLLOWER_WAITING";
+
+    public const string FollowerSworn = "FOLLOWER_SWORN";
+
+    /// <summary>The control that enrols a follower.</summary>
+    public const string FollowerBuy = "FOLLOWER_BUY";
+
+    /// <summary>The gold mark of an owned follower.</summary>
+    public const string FollowerSwornMark = "FOLLOWER_SWORN_MARK";
+
+    public const string KillsTitle = "KILLS_TITLE";
+
+    public const string KillsBasic = "KILLS_BASIC";
+
+    public const string KillsMega = "KILLS_MEGA";
+
+    /// <summary>The control that opens a choice page, and each choice's control.</summary>
+    public const string KillsChoose = "KILLS_CHOOSE";
+
+    /// <summary>The control that opens a shop page.</summary>
+    public const string KillsShop = "KILLS_SHOP";
+
+    public const string KillsBasicSelect = "KILLS_BASIC_SELECT";
+
+    public const string KillsMegaSelect = "KILLS_MEGA_SELECT";
+
+    public const string KillsBasicShop = "KILLS_BASIC_SHOP";
+
+    public const string KillsMegaShop = "KILLS_MEGA_SHOP";
+
+    public const string KillsBack = "KILLS_BACK";
+
+    public const string KillBuy = "KILL_BUY";
+
+    public const string KillOwned = "KILL_OWNED";
+
+    public const string KillKnifeName = "KILL_KNIFE_NAME";
+
+    public const string KillKnifeLine = "KILL_KNIFE_LINE";
+
+    public const string KillHookName = "KILL_HOOK_NAME";
+
+    public const string KillHookLine = "KILL_HOOK_LINE";
+
+    public const string KillChaliceName = "KILL_CHALICE_NAME";
+
+    public const string KillChaliceLine = "KILL_CHALICE_LINE";
+
+    public const string KillThornsName = "KILL_THORNS_NAME";
+
+    public const string KillThornsLine = "KILL_THORNS_LINE";
+
+    public const string KillRockName = "KILL_ROCK_NAME";
+
+    public const string KillRockLine = "KILL_ROCK_LINE";
+
+    public const string KillPitName = "KILL_PIT_NAME";
+
+    public const string KillPitLine = "KILL_PIT_LINE";
 }

@@ -15,7 +15,9 @@ namespace Veskarn.Game.Scenes;
 /// great vial, the room's scene animator (its idle state "BL_Idle" is a follower kneeling, ready), the kill
 /// animator whose clips move the follower, the knife, the blood and the rock, the one who kills, the one who
 /// brings the next follower and the onlookers, all told by the scene's clip events through the room's relay;
-/// the vial counter. The overlay: the two kill controls, a line that says why they wait, and the way back.
+/// the vial counter. The props of the other kill methods (the hook, the chalice, the thorns, the flames of the pit)
+/// wait hidden under the kill animator for the clips that show them. The overlay: the two kill controls, a line
+/// that says why they wait, and the way back.
 /// </summary>
 internal static class BloodLettingRoom
 {
@@ -64,6 +66,10 @@ internal static class BloodLettingRoom
         RoomParts.Prop(kill, "Blade", Art + "knife", new Vector3(-1.55f, -0.25f, -0.2f), new Vector2(1.3f, 1.3f), 5);
         Hidden(RoomParts.Prop(kill, "Rock", Art + "rock", new Vector3(0.45f, 7f, -0.3f), new Vector2(2.4f, 2f), 6));
         Hidden(RoomParts.Prop(kill, "Dust", Art + "dust", new Vector3(0.45f, -0.95f, -0.4f), new Vector2(3.6f, 1.4f), 7));
+        Hidden(RoomParts.Prop(kill, "Hook", Art + "hook", new Vector3(0.35f, 6.5f, -0.05f), new Vector2(0.8f, 4f), 3));
+        Hidden(RoomParts.Prop(kill, "Cup", Art + "chalice", new Vector3(-1.35f, -0.15f, -0.25f), new Vector2(0.5f, 0.6f), 5));
+        Hidden(RoomParts.Prop(kill, "Spikes", Art + "spikes", new Vector3(0.45f, -0.9f, -0.15f), new Vector2(2.2f, 1.1f), 4));
+        Hidden(RoomParts.Prop(kill, "Flames", Art + "flames", new Vector3(0.45f, -0.6f, -0.35f), new Vector2(2.8f, 2.6f), 6));
         var sounds = kill.AddComponent<BloodLettingSounds>();
         sounds.kill = SoundSetup.Effect(kill, "KillSound", "sfx/kill");
         screen.killAnimator = kill.AddComponent<Animator>();

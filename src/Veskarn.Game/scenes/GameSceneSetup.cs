@@ -110,6 +110,7 @@ public sealed class GameSceneSetup : SceneSetup
         AltarPopups.Build(root);
         HRRoom.Build(root, roomMusic);
         BloodLettingRoom.Build(root, bloodMusic);
+        CultShopScreens.Build(root);
 
         DialogScreens.Build(root);
         AltarPopups.BuildReview(root);

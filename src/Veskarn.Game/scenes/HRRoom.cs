@@ -11,7 +11,7 @@ namespace Veskarn.Game.Scenes;
 /// The HR room: the clerk's office with its ledgers, the clerk at the desk and two cult members (one
 /// sweeping, one waiting at the red door), each moved by its animator; the room's own animation, whose events
 /// the room's relay passes to them; the vial counter, the door to the blood-letting room and the way back to
-/// the hallway.
+/// the hallway; the controls to the followers and the kill methods.
 /// </summary>
 internal static class HRRoom
 {
@@ -24,6 +24,8 @@ internal static class HRRoom
     public const string ClerkControllerId = "hr_clerk";
     public const string BloodLettingButtonName = "BloodLettingButton";
     public const string HallwayButtonName = "HRHallwayButton";
+    public const string FollowersButtonName = "FollowersButton";
+    public const string KillsButtonName = "KillMethodsButton";
 
     private static readonly (Vector3 Position, float Scale, float Pace)[] sweepers =
     [
@@ -83,8 +85,14 @@ internal static class HRRoom
         hr.Button(HallwayButtonName, "Hallway", () => navigation.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
-        hr.Label("Hint", "The clerk keeps the ledger of followers", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
-            .At(new Vector2(1f, 1f), new Vector2(640f, 40f), new Vector2(-28f, -34f))
+        hr.Button(FollowersButtonName, "Followers", () => navigation.ChangeScreen(nameof(BuyFollowersUIScreen)))
+            .Localized(LocalizationKeys.FollowersTitle)
+            .At(new Vector2(0.5f, 1f), new Vector2(250f, 60f), new Vector2(-135f, -24f));
+        hr.Button(KillsButtonName, "Kill methods", () => navigation.ChangeScreen(nameof(BuyKillUIScreen)))
+            .Localized(LocalizationKeys.KillsTitle)
+            .At(new Vector2(0.5f, 1f), new Vector2(250f, 60f), new Vector2(135f, -24f));
+        hr.Label("Hint", "The clerk keeps the ledger of followers", 22f).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 0f), new Vector2(640f, 34f), new Vector2(0f, 100f))
             .Localized(LocalizationKeys.HRRoomHint);
         screen.OnShow += music.Play;
         return screen;

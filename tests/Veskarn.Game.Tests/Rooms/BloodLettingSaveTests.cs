@@ -26,7 +26,6 @@ public sealed class BloodLettingSaveTests(LoopbackService service) : IClassFixtu
         AuthManager.Instance!.Login(name, "hunter22");
         await run.UntilAsync(() => AuthManager.Instance.IsLoggedIn, "the login");
         await run.DrainAsync();
-        AuthManager.serverData.maxBloodVials = 6;
         Assert.Equal(3, AuthManager.LocalUserData.bloodVials);
 
         // The first login's gift lies over the title.
@@ -35,6 +34,7 @@ public sealed class BloodLettingSaveTests(LoopbackService service) : IClassFixtu
         host.StepSeconds(1.1f);
         Assert.True(host.Tap("PlayButton"));
         await run.UntilAsync(() => UIScreenManager.Instance?.GetCurrentScreen() is HallwayUIScreen { ScreenState: ScreenState.Active }, "the hallway");
+        AuthManager.serverData.maxBloodVials = 6;
         Assert.True(host.Tap(GameSceneSetup.HRRoomButtonName));
         await run.UntilAsync(() => UIScreenManager.Instance!.GetCurrentScreen() is HRUIScreen { ScreenState: ScreenState.Active }, "the HR room");
         Assert.True(host.Tap(HRRoom.BloodLettingButtonName));

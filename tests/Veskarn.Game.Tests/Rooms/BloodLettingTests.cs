@@ -145,8 +145,8 @@ public sealed class BloodLettingTests
         Assert.Same(original, installed.Base);
         Assert.Same(chosen, installed[BloodLettingRoomUI.BasicKillClip]);
 
-        // No mega kill chosen yet: the room's own rock stays.
-        Assert.Null(installed[BloodLettingRoomUI.MegaKillClip]);
+        // The mega kill left at the first method: the rock, the room's own clip.
+        Assert.Equal(BloodLettingRoomUI.MegaKillClip, installed[BloodLettingRoomUI.MegaKillClip]!.Name);
         stage.TapKill();
         stage.Host.RunUntil(() => kill.CurrentClips(0).Any(c => c.ClipName == chosen.Name), 120, "the chosen kill");
 

@@ -12,7 +12,7 @@ namespace Veskarn.Game.Tests.Rooms;
 
 /// <summary>
 /// The real game as a returning guest in the hallway, with the vials, the gold and the vial capacity a test asks
-/// for (the capacity is set here the way the followers screen will set it). From there the rooms are reached only
+/// for (the capacity is set once the game scene's followers screen has set it to the follower count). From there the rooms are reached only
 /// through the player's taps: the hallway's door to the HR room, the clerk's red door, the kill controls.
 /// </summary>
 internal sealed class CultStage : IDisposable
@@ -37,7 +37,7 @@ internal sealed class CultStage : IDisposable
     /// In the hallway; <paramref name="tutorialSeen"/> keeps the clerk's greeting, and <paramref name="reviewed"/>
     /// the review prompt of a second visit, from covering the HR room.
     /// </summary>
-    public static CultStage InHallway(int vials = 3, int capacity = 6, int coins = 3500, bool tutorialSeen = true, bool reviewed = true, Action<World>? before = null)
+    public static CultStage InHallway(int vials = 3, int? capacity = 6, int coins = 3500, bool tutorialSeen = true, bool reviewed = true, Action<World>? before = null)
     {
         var stage = new CultStage(new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
         {
@@ -59,10 +59,16 @@ internal sealed class CultStage : IDisposable
                 before?.Invoke(world);
             },
         }));
-        AuthManager.serverData.maxBloodVials = capacity;
         stage.Host.StepSeconds(1.1f);
         stage.TapNamed("PlayButton");
         stage.UntilCurrent<HallwayUIScreen>();
+
+        // After the followers screen has set it to the follower count, as its registration does; null keeps that.
+        if (capacity is { } set)
+        {
+            AuthManager.serverData.maxBloodVials = set;
+        }
+
         return stage;
     }
 
