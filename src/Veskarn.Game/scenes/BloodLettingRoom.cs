@@ -59,17 +59,16 @@ internal static class BloodLettingRoom
         screen.bloodLettingAnimator = RoomParts.Scene(world, room, RoomControllerId);
 
         var kill = room.CreateChild(KillName);
-        kill.Transform.LocalPosition = new Vector3(0.2f, -1.75f, 3f);
-        Hidden(RoomParts.Prop(kill, "Pool", Art + "pool", new Vector3(0.35f, -1.05f, 0.2f), new Vector2(2.6f, 0.7f), 2));
-        RoomParts.Prop(kill, "Follower", Art + "follower", new Vector3(0.45f, 0f, 0f), new Vector2(1.9f, 2.3f), 3);
-        Hidden(RoomParts.Prop(kill, "Blood", Art + "blood", new Vector3(0.35f, -0.5f, -0.1f), new Vector2(0.55f, 1.2f), 4));
-        RoomParts.Prop(kill, "Blade", Art + "knife", new Vector3(-1.55f, -0.25f, -0.2f), new Vector2(1.3f, 1.3f), 5);
-        Hidden(RoomParts.Prop(kill, "Rock", Art + "rock", new Vector3(0.45f, 7f, -0.3f), new Vector2(2.4f, 2f), 6));
-        Hidden(RoomParts.Prop(kill, "Dust", Art + "dust", new Vector3(0.45f, -0.95f, -0.4f), new Vector2(3.6f, 1.4f), 7));
-        Hidden(RoomParts.Prop(kill, "Hook", Art + "hook", new Vector3(0.35f, 6.5f, -0.05f), new Vector2(0.8f, 4f), 3));
-        Hidden(RoomParts.Prop(kill, "Cup", Art + "chalice", new Vector3(-1.35f, -0.15f, -0.25f), new Vector2(0.5f, 0.6f), 5));
-        Hidden(RoomParts.Prop(kill, "Spikes", Art + "spikes", new Vector3(0.45f, -0.9f, -0.15f), new Vector2(2.2f, 1.1f), 4));
-        Hidden(RoomParts.Prop(kill, "Flames", Art + "flames", new Vector3(0.45f, -0.6f, -0.35f), new Vector2(2.8f, 2.6f), 6));
+        kill.Transform.LocalPosition = new Vector3(KillProps.KillOrigin, 3f);
+        foreach (var prop in KillProps.All)
+        {
+            var sprite = RoomParts.Prop(kill, prop.Name, prop.PictureId, prop.Position, prop.Size, prop.Order);
+            if (prop.Hidden)
+            {
+                Hidden(sprite);
+            }
+        }
+
         var sounds = kill.AddComponent<BloodLettingSounds>();
         sounds.kill = SoundSetup.Effect(kill, "KillSound", "sfx/kill");
         screen.killAnimator = kill.AddComponent<Animator>();

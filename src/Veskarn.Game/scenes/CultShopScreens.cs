@@ -77,8 +77,8 @@ internal static class CultShopScreens
         var cult = GameContent.Current.Cult;
 
         screen.MainPage = Page(builder, "MainPage");
-        (screen.basicKillName, screen.basicKillDescription) = Chosen(builder, screen.MainPage, LocalizationKeys.KillsBasic, -300f, BasicChooseButtonName, screen.GoToBasicSelect, BasicShopButtonName, screen.GoToBasicPurchase);
-        (screen.megaKillName, screen.megaKillDescription) = Chosen(builder, screen.MainPage, LocalizationKeys.KillsMega, 300f, MegaChooseButtonName, screen.GoToMegaSelect, MegaShopButtonName, screen.GoToMegaPurchase);
+        (screen.basicKillName, screen.basicKillDescription) = Chosen(builder, screen.MainPage, LocalizationKeys.KillsBasic, -290f, BasicChooseButtonName, screen.GoToBasicSelect, BasicShopButtonName, screen.GoToBasicPurchase);
+        (screen.megaKillName, screen.megaKillDescription) = Chosen(builder, screen.MainPage, LocalizationKeys.KillsMega, 290f, MegaChooseButtonName, screen.GoToMegaSelect, MegaShopButtonName, screen.GoToMegaPurchase);
 
         (screen.BasicSelect, screen.selectBasicListParent) = ListPage(builder, "BasicSelect", LocalizationKeys.KillsBasicSelect, screen.GoToMainPage);
         (screen.BasicPurchase, screen.buyBasicListParent) = ListPage(builder, "BasicPurchase", LocalizationKeys.KillsBasicShop, screen.GoToMainPage);
@@ -124,19 +124,19 @@ internal static class CultShopScreens
     /// <summary>One half of the main page: the kind, the chosen method's name and description, and the controls to its two pages.</summary>
     private static (Label Name, Label Description) Chosen(ScreenBuilder<BuyKillUIScreen> builder, Node page, string kindKey, float x, string chooseName, Action choose, string shopName, Action shop)
     {
-        var frame = builder.Frame(kindKey, new Vector2(0.5f, 0.5f), new Vector2(560f, 420f), new Vector2(x, 40f), page);
-        builder.Label("Kind", string.Empty, 26f, frame.Node).Styled(Palette.Ash).At(new Vector2(0.5f, 0f), new Vector2(520f, 40f), new Vector2(0f, 24f))
+        var frame = builder.Frame(kindKey, new Vector2(0.5f, 0.5f), new Vector2(540f, 390f), new Vector2(x, 72f), page);
+        builder.Label("Kind", string.Empty, 26f, frame.Node).Styled(Palette.Ash).At(new Vector2(0.5f, 0f), new Vector2(500f, 40f), new Vector2(0f, 20f))
             .Localized(kindKey);
         var name = builder.Label("ChosenName", string.Empty, 36f, frame.Node).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(520f, 56f), new Vector2(0f, 70f))
+            .At(new Vector2(0.5f, 0f), new Vector2(500f, 56f), new Vector2(0f, 62f))
             .Localized(string.Empty);
         var description = builder.Label("ChosenDescription", string.Empty, 23f, frame.Node).Styled(Palette.Bone)
-            .At(new Vector2(0.5f, 0f), new Vector2(480f, 130f), new Vector2(0f, 140f))
+            .At(new Vector2(0.5f, 0f), new Vector2(470f, 100f), new Vector2(0f, 126f))
             .Localized(string.Empty);
         description.Node.AddComponent<DialogTextWrap>();
-        builder.Button(chooseName, string.Empty, choose, frame.Node).At(new Vector2(0.5f, 1f), new Vector2(440f, 60f), new Vector2(0f, -104f))
+        builder.Button(chooseName, string.Empty, choose, frame.Node).At(new Vector2(0.5f, 1f), new Vector2(420f, 56f), new Vector2(0f, -96f))
             .Localized(LocalizationKeys.KillsChoose);
-        builder.Button(shopName, string.Empty, shop, frame.Node).At(new Vector2(0.5f, 1f), new Vector2(440f, 60f), new Vector2(0f, -28f))
+        builder.Button(shopName, string.Empty, shop, frame.Node).At(new Vector2(0.5f, 1f), new Vector2(420f, 56f), new Vector2(0f, -26f))
             .Localized(LocalizationKeys.KillsShop);
         return (name, description);
     }
