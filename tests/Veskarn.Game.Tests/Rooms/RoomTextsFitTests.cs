@@ -1,4 +1,5 @@
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.AltarRoom;
@@ -52,6 +53,49 @@ public sealed class RoomTextsFitTests
         Measure(stage, misfits, Labels(stage.Screen<ReviewUIScreen>().Node, "Title", AltarPopups.HappyButtonName, AltarPopups.NotHappyButtonName));
 
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    [Fact]
+    public void The_texts_of_the_followers_and_the_kill_methods_fit_in_every_language()
+    {
+        using var stage = CultStage.InHallway(before: world =>
+        {
+            world.Settings.SetInt(Game.Player.PlayerKeys.BasicKillAmt, 4);
+            world.Settings.SetInt(Game.Player.PlayerKeys.MegaKillAmt, 1);
+        });
+        var misfits = new List<string>();
+        stage.ToHR();
+        Measure(stage, misfits, Labels(stage.HR.Node, HRRoom.FollowersButtonName, HRRoom.KillsButtonName));
+        stage.TapUnder<HRUIScreen>(HRRoom.FollowersButtonName);
+        stage.UntilCurrent<BuyFollowersUIScreen>();
+        var followers = stage.Screen<BuyFollowersUIScreen>().Node;
+        Measure(stage, misfits, Labels(followers, "Title", "Line").Concat(Rows(followers, "Follower3").Concat(Rows(followers, "Follower4"))));
+
+        var seal = stage.Screen<HudUIScreen>().backButton!;
+        stage.Host.RunUntil(() => seal.ActiveInHierarchy, 300, "the seal");
+        stage.Host.Tap(seal);
+        stage.UntilCurrent<HRUIScreen>();
+        stage.TapUnder<HRUIScreen>(HRRoom.KillsButtonName);
+        stage.UntilCurrent<BuyKillUIScreen>();
+        var kills = stage.Screen<BuyKillUIScreen>();
+        Measure(stage, misfits, Labels(kills.Node, "Kind", "ChosenName", CultShopScreens.BasicChooseButtonName, CultShopScreens.BasicShopButtonName));
+        kills.GoToBasicPurchase();
+        stage.Host.Step();
+        Measure(stage, misfits, Labels(kills.BasicPurchase!, "PageTitle", "BasicPurchase" + CultShopScreens.PageBackButtonSuffix)
+            .Concat(Enumerable.Range(1, 4).SelectMany(i => Rows(kills.Node, "BASICOffer" + i))));
+        kills.GoToMegaSelect();
+        stage.Host.Step();
+        Measure(stage, misfits, Rows(kills.Node, "MEGAChoice1"));
+
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    // A row's title, its shown mark or control, and its detail when it is a single line.
+    private static IEnumerable<Label> Rows(Node screen, string row)
+    {
+        var node = screen.SelfAndDescendants().First(n => n.Name == row);
+        return node.SelfAndDescendants().Where(n => n.ActiveInHierarchy && n.Name is "Title" or "Mark" or LocalizedText.CaptionName)
+            .Select(n => n.GetComponent<Label>()).OfType<Label>();
     }
 
     // A control is measured by its caption, which the screen builder names "Text".
