@@ -122,7 +122,8 @@ internal static class BloodLettingRoom
 
         builder.Button(BackButtonName, "HR room", room.BackToHR)
             .Localized(LocalizationKeys.HRRoom)
-            .At(new Vector2(0f, 1f), new Vector2(200f, 60f), new Vector2(28f, -30f));
+            .At(new Vector2(0f, 1f), new Vector2(200f, 60f), new Vector2(28f, -30f))
+            .AsBackControl();
     }
 
     private static Animator Cultist(World world, Node room, string name, Vector3 position, float scale, float pace) =>

@@ -152,7 +152,8 @@ internal static class CultShopScreens
         var (_, content) = ScreenBuilder<BuyKillUIScreen>.ScrollColumn(frame.Node);
         builder.Button(name + PageBackButtonSuffix, string.Empty, back, page)
             .At(new Vector2(0f, 1f), new Vector2(240f, 60f), new Vector2(28f, -24f))
-            .Localized(LocalizationKeys.KillsBack);
+            .Localized(LocalizationKeys.KillsBack)
+            .AsBackControl();
         page.SetActive(false);
         return (page, content.Node);
     }

@@ -68,6 +68,7 @@ public sealed class GameSceneSetup : SceneSetup
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
+        LibraryRoom.HallwayDoor(hallway, navigation);
         hallway.Button("SettingsButton", "Settings", () => navigation.PushScreen(nameof(UISettings)))
             .Localized(LocalizationKeys.SettingsTitle)
             .At(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-28f, 30f));
@@ -83,7 +84,8 @@ public sealed class GameSceneSetup : SceneSetup
         var back = map.Node.AddComponent<UIScreenHelper>();
         map.Button("HallwayButton", "Hallway", () => back.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         map.Label("Hint", "Choose an altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
             .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
             .Localized(LocalizationKeys.AltarMapHint);
@@ -102,7 +104,8 @@ public sealed class GameSceneSetup : SceneSetup
                 altarNavigation.ChangeScreen(nameof(HallwayUIScreen));
             })
             .Localized(LocalizationKeys.Hallway)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         altar.Label("Hint", "Tap the altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
             .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
             .Localized(LocalizationKeys.AltarRoomHint);
@@ -111,6 +114,9 @@ public sealed class GameSceneSetup : SceneSetup
         HRRoom.Build(root, roomMusic);
         BloodLettingRoom.Build(root, bloodMusic);
         CultShopScreens.Build(root);
+        LibraryRoom.Build(root);
+        BookScreens.Build(root);
+        CreaturePage.Build(root);
 
         DialogScreens.Build(root);
         AltarPopups.BuildReview(root);
@@ -124,6 +130,7 @@ public sealed class GameSceneSetup : SceneSetup
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);
+        LoadingScreen.Build(root);
         HudScreen.Build(root);
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);

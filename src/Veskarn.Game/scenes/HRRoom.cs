@@ -84,7 +84,8 @@ internal static class HRRoom
             .At(new Vector2(1f, 0.5f), new Vector2(270f, 60f), new Vector2(-10f, 10f));
         hr.Button(HallwayButtonName, "Hallway", () => navigation.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         hr.Button(FollowersButtonName, "Followers", () => navigation.ChangeScreen(nameof(BuyFollowersUIScreen)))
             .Localized(LocalizationKeys.FollowersTitle)
             .At(new Vector2(0.5f, 1f), new Vector2(250f, 60f), new Vector2(-135f, -24f));
