@@ -64,7 +64,7 @@ public sealed class GameSceneSetup : SceneSetup
         hallway.Screen.OnShow += roomMusic.Play;
         hallway.Button(HRRoomButtonName, "HR room", () => navigation.ChangeScreen(nameof(HRUIScreen)))
             .Localized(LocalizationKeys.HRRoom)
-            .At(new Vector2(0f, 0.5f), new Vector2(200f, 56f), new Vector2(68f, -34f));
+            .At(new Vector2(0f, 0.5f), new Vector2(180f, 56f), new Vector2(78f, -48f));
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
