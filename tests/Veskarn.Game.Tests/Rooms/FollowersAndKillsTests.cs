@@ -82,19 +82,33 @@ public sealed class FollowersAndKillsTests
         Assert.Equal((10, 10, 4000), (stage.Player.purchasedFollowersAmt, AuthManager.serverData.maxBloodVials, stage.Player.coins));
     }
 
-    [Fact]
-    public void Too_few_coins_open_the_gold_prompt_change_nothing_and_its_back_returns_to_the_followers()
+    [Theory]
+    [InlineData("Follower4", 1499)]
+    [InlineData("BASICOffer2", 1999)]
+    [InlineData("MEGAOffer2", 11999)]
+    public void Too_few_coins_open_the_gold_prompt_change_nothing_and_its_back_returns_to_the_shop(string row, int coins)
     {
-        using var stage = CultStage.InHallway(coins: 1499);
-        ToFollowers(stage);
-        var screen = stage.Screen<BuyFollowersUIScreen>();
+        using var stage = CultStage.InHallway(coins: coins);
+        UIScreen shop;
+        if (row.StartsWith("Follower", StringComparison.Ordinal))
+        {
+            ToFollowers(stage);
+            shop = stage.Screen<BuyFollowersUIScreen>();
+        }
+        else
+        {
+            var kills = ToKills(stage);
+            stage.Host.Tap(stage.Under<BuyKillUIScreen>(row.StartsWith("MEGA", StringComparison.Ordinal) ? CultShopScreens.MegaShopButtonName : CultShopScreens.BasicShopButtonName));
+            stage.Host.Step();
+            shop = kills;
+        }
 
-        Assert.True(stage.Host.Tap(Buy(Row(stage, screen.Node, "Follower4")).Node));
+        Assert.True(stage.Host.Tap(Buy(Row(stage, shop.Node, row)).Node));
 
         stage.UntilCurrent<OutOfGoldUIScreen>();
-        Assert.Equal((3, 1499), (stage.Player.purchasedFollowersAmt, stage.Player.coins));
+        Assert.Equal((3, 1, 1, coins), (stage.Player.purchasedFollowersAmt, stage.Player.purchasedBasicKillAmt, stage.Player.purchasedMegaKillAmt, stage.Player.coins));
         stage.TapUnder<OutOfGoldUIScreen>(AltarPopups.BackButtonName);
-        stage.UntilCurrent<BuyFollowersUIScreen>();
+        stage.Host.RunUntil(() => stage.Manager.GetCurrentScreen() == shop && shop.ScreenState == ScreenState.Active, 900, "the shop");
     }
 
     [Fact]
