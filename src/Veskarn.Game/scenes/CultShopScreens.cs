@@ -51,6 +51,8 @@ internal static class CultShopScreens
         builder.Label("Line", string.Empty, 22f).Styled(Palette.Ash).At(new Vector2(0.5f, 0f), new Vector2(900f, 34f), new Vector2(0f, 96f))
             .Localized(LocalizationKeys.FollowersLine);
         (screen.followerCurCount, screen.followerMaxCount) = CurrencyDisplays.VialPill(builder, builder.Panel, new Vector2(1f, 0f), new Vector2(-28f, 28f));
+        builder.Label("VialsCaption", "Blood vials", 20f).Styled(Palette.Ash).At(new Vector2(1f, 0f), new Vector2(210f, 30f), new Vector2(-28f, 80f))
+            .Localized(LocalizationKeys.BloodVials);
 
         var frame = builder.Frame("List", new Vector2(0.5f, 0.5f), listSize, new Vector2(0f, 50f));
         var (_, content) = ScreenBuilder<BuyFollowersUIScreen>.ScrollColumn(frame.Node);

@@ -92,8 +92,13 @@ internal static class HRRoom
         hr.Button(KillsButtonName, "Kill methods", () => navigation.ChangeScreen(nameof(BuyKillUIScreen)))
             .Localized(LocalizationKeys.KillsTitle)
             .At(new Vector2(0.5f, 1f), new Vector2(250f, 60f), new Vector2(135f, -24f));
-        hr.Label("Hint", "The clerk keeps the ledger of followers", 22f).Styled(Palette.Ash)
-            .At(new Vector2(0.5f, 0f), new Vector2(640f, 34f), new Vector2(0f, 100f))
+        var plate = ScreenBuilder<HRUIScreen>.Widget("HintPlate", hr.Panel).Place(new Vector2(0.5f, 0f), new Vector2(680f, 38f), new Vector2(0f, 102f))
+            .Node.AddComponent<Engine.Ui.Image>();
+        plate.Color = Palette.Night.WithAlpha(0.72f);
+        plate.CornerRadius = 19f;
+        plate.RaycastTarget = false;
+        hr.Label("Hint", "The clerk keeps the ledger of followers", 22f, plate.Node).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(640f, 34f))
             .Localized(LocalizationKeys.HRRoomHint);
         screen.OnShow += music.Play;
         return screen;
