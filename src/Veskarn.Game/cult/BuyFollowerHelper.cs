@@ -1,5 +1,3 @@
-using Veskarn.Engine.Core;
-using Veskarn.Engine.Ui;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Content;
 using Veskarn.Game.Player;
@@ -11,36 +9,11 @@ namespace Veskarn.Game.Cult;
 /// its buy control under <see cref="CollectParent"/> while not owned, <see cref="CompleteParent"/> once owned. Set up
 /// by its screen on every show; no lifecycle hooks of its own. Main thread only.
 /// </summary>
-public sealed class BuyFollowerHelper : Component
+public sealed class BuyFollowerHelper : CultShopEntry
 {
-    public int id;
-
-    public int purchaseAmt = 5000;
-
-    public Label? purchaseAmtText;
-
-    public Button? button;
-
-    public Node? CollectParent;
-
-    public Node? CompleteParent;
-
     private static UserData Player => AuthManager.LocalUserData;
 
-    public void Setup()
-    {
-        if (purchaseAmtText is not null)
-        {
-            purchaseAmtText.Text = CurrencyText.Format(purchaseAmt);
-        }
-
-        Owned(IsUnlocked());
-        if (button is not null)
-        {
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(OnPurchaseClicked);
-        }
-    }
+    public void Setup() => Lay(IsUnlocked(), OnPurchaseClicked);
 
     /// <summary>Buys the next follower: the count and the vial capacity rise by one, never past the cap; without the coins, the gold prompt.</summary>
     public void OnPurchaseClicked()
@@ -60,10 +33,4 @@ public sealed class BuyFollowerHelper : Component
     }
 
     public bool IsUnlocked() => Player.purchasedFollowersAmt >= id;
-
-    private void Owned(bool owned)
-    {
-        CollectParent?.SetActive(!owned);
-        CompleteParent?.SetActive(owned);
-    }
 }

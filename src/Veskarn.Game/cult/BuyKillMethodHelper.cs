@@ -1,5 +1,3 @@
-using Veskarn.Engine.Core;
-using Veskarn.Engine.Ui;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Content;
 using Veskarn.Game.Player;
@@ -11,20 +9,8 @@ namespace Veskarn.Game.Cult;
 /// <see cref="purchaseAmt"/> coins, its buy control under <see cref="CollectParent"/> while not owned,
 /// <see cref="CompleteParent"/> once owned. Set up by the kills screen; no lifecycle hooks. Main thread only.
 /// </summary>
-public sealed class BuyKillMethodHelper : Component
+public sealed class BuyKillMethodHelper : CultShopEntry
 {
-    public int id;
-
-    public int purchaseAmt = 5000;
-
-    public Label? purchaseAmtText;
-
-    public Button? button;
-
-    public Node? CollectParent;
-
-    public Node? CompleteParent;
-
     public KillType type;
 
     private static UserData Player => AuthManager.LocalUserData;
@@ -32,18 +18,8 @@ public sealed class BuyKillMethodHelper : Component
     public void Setup(KillType killType)
     {
         type = killType;
-        if (purchaseAmtText is not null)
-        {
-            purchaseAmtText.Text = CurrencyText.Format(purchaseAmt);
-        }
-
         var owned = type == KillType.BASIC ? Player.purchasedBasicKillAmt : Player.purchasedMegaKillAmt;
-        Owned(owned >= id);
-        if (button is not null)
-        {
-            button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(type == KillType.BASIC ? OnPurchaseBasicClicked : OnPurchaseMegaClicked);
-        }
+        Lay(owned >= id, type == KillType.BASIC ? OnPurchaseBasicClicked : OnPurchaseMegaClicked);
     }
 
     /// <summary>Buys the next basic method, never past the cap (the coins are taken even there); without the coins, the gold prompt.</summary>
@@ -86,11 +62,5 @@ public sealed class BuyKillMethodHelper : Component
 
         Player.coins -= purchaseAmt;
         return true;
-    }
-
-    private void Owned(bool owned)
-    {
-        CollectParent?.SetActive(!owned);
-        CompleteParent?.SetActive(owned);
     }
 }

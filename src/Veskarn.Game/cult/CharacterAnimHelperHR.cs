@@ -1,39 +1,7 @@
-using Veskarn.Engine.Animation;
-using Veskarn.Engine.Core;
-
 namespace Veskarn.Game.Cult;
 
 /// <summary>
-/// Relays the HR room's animation events to the clerk and two groups of cult members; each operation sets
-/// the event's trigger on every animator of one list. No lifecycle hooks; clip events call it on the main
-/// thread.
+/// Relays the HR room's animation events to the clerk (the leader) and two groups of cult members, through the
+/// operations of <see cref="LeaderRelay"/>. No lifecycle hooks; clip events call it on the main thread.
 /// </summary>
-public sealed class CharacterAnimHelperHR : Component
-{
-    public List<IAnimator?> leaderAnimators = [];
-
-    public List<IAnimator?> cultist1Animators = [];
-
-    public List<IAnimator?> cultist2Animators = [];
-
-    [ClipEvent]
-    public void SetIdleLeaderAnimatorTrigger(string trigger) => CharacterRelay.SetAll(leaderAnimators, trigger);
-
-    [ClipEvent]
-    public void SetWalkLeaderAnimatorTrigger(string trigger) => CharacterRelay.SetAll(leaderAnimators, trigger);
-
-    [ClipEvent]
-    public void SetSweepAnimatorTrigger1(string trigger) => CharacterRelay.SetAll(cultist1Animators, trigger);
-
-    [ClipEvent]
-    public void SetWalkAnimatorTrigger1(string trigger) => CharacterRelay.SetAll(cultist1Animators, trigger);
-
-    [ClipEvent]
-    public void SetIdleAnimatorTrigger1(string trigger) => CharacterRelay.SetAll(cultist1Animators, trigger);
-
-    [ClipEvent]
-    public void SetIdleAnimatorTrigger2(string trigger) => CharacterRelay.SetAll(cultist2Animators, trigger);
-
-    [ClipEvent]
-    public void SetWalkAnimatorTrigger2(string trigger) => CharacterRelay.SetAll(cultist2Animators, trigger);
-}
+public sealed class CharacterAnimHelperHR : LeaderRelay;

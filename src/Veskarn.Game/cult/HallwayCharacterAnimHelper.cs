@@ -1,38 +1,18 @@
 using Veskarn.Engine.Animation;
-using Veskarn.Engine.Core;
 
 namespace Veskarn.Game.Cult;
 
 /// <summary>
-/// Relays the hallway's animation events to its five cult members; each operation sets the event's trigger
-/// on every animator of one list. No lifecycle hooks; clip events call it on the main thread.
+/// Relays the hallway's animation events to its five cult members (the first and the last sweep); each operation
+/// sets the event's trigger on every animator of one list. No lifecycle hooks; clip events call it on the main thread.
 /// </summary>
-public sealed class HallwayCharacterAnimHelper : Component
+public sealed class HallwayCharacterAnimHelper : CultistPairRelay
 {
-    public List<IAnimator?> cultist1Animators = [];
-
-    public List<IAnimator?> cultist2Animators = [];
-
     public List<IAnimator?> cultist3Animators = [];
 
     public List<IAnimator?> cultist4Animators = [];
 
     public List<IAnimator?> cultist5Animators = [];
-
-    [ClipEvent]
-    public void SetSweepAnimatorTrigger1(string trigger) => CharacterRelay.SetAll(cultist1Animators, trigger);
-
-    [ClipEvent]
-    public void SetWalkAnimatorTrigger1(string trigger) => CharacterRelay.SetAll(cultist1Animators, trigger);
-
-    [ClipEvent]
-    public void SetIdleAnimatorTrigger1(string trigger) => CharacterRelay.SetAll(cultist1Animators, trigger);
-
-    [ClipEvent]
-    public void SetIdleAnimatorTrigger2(string trigger) => CharacterRelay.SetAll(cultist2Animators, trigger);
-
-    [ClipEvent]
-    public void SetWalkAnimatorTrigger2(string trigger) => CharacterRelay.SetAll(cultist2Animators, trigger);
 
     [ClipEvent]
     public void SetIdleAnimatorTrigger3(string trigger) => CharacterRelay.SetAll(cultist3Animators, trigger);
