@@ -153,4 +153,16 @@ public sealed class HRRoomTests
             .Where(s => s.type == SoundType.MUSIC && s.audioSrc is { IsPlaying: true })
             .Select(s => s.sound?.clipId));
     }
+
+    [Fact]
+    public void The_settings_show_the_builds_version_at_their_foot()
+    {
+        using var stage = CultStage.InHallway();
+        stage.TapNamed("SettingsButton");
+        stage.UntilCurrent<UISettings>();
+
+        var version = stage.Screen<UISettings>().Node.FindInTree(VersionLabel.NodeName)!.GetComponent<Engine.Ui.Label>()!;
+        // content/settings/build.json gives 1.3.
+        Assert.Equal("Version Number: 1.3", version.Text);
+    }
 }
