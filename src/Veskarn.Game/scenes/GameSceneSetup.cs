@@ -114,6 +114,7 @@ public sealed class GameSceneSetup : SceneSetup
         HRRoom.Build(root, roomMusic);
         BloodLettingRoom.Build(root, bloodMusic);
         CultShopScreens.Build(root);
+        StoreScreens.Build(scene, root, hallway);
         LibraryRoom.Build(root);
         BookScreens.Build(root);
         CreaturePage.Build(root);

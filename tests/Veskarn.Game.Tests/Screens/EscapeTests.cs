@@ -7,6 +7,7 @@ using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
+using Veskarn.Game.Store;
 using Veskarn.Game.Summoning;
 using Veskarn.Game.Tests.Fishing;
 using Veskarn.Game.Tests.Scenes;
@@ -164,6 +165,34 @@ public sealed class EscapeTests
             Assert.Empty(stage.Host.Links.Opened);
         }),
 
+        // The store front leads back by the HUD's seal; its first-visit dialog closes onto it; its pages, the bundles
+        // and the purchase notices close onto the page they came from.
+        new(nameof(StoreUIScreen), FromHallway: true, ToStore, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogShopUIScreen), FromHallway: true, stage =>
+        {
+            stage.TapNamed(StoreScreens.HallwayButtonName);
+            stage.UntilCurrent<DialogShopUIScreen>();
+        }, stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseGoldUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseEssenceUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseEssenceUIScreen>(stage, StoreScreens.EssenceTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBloodUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBloodUIScreen>(stage, StoreScreens.BloodTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBookUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBookUIScreen>(stage, StoreScreens.BooksTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBundleUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBundleUIScreen>(stage, StoreScreens.StoreBundleButtonName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseFailUIScreen), FromHallway: true, stage =>
+        {
+            ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName);
+            stage.TapNamed(StoreScreens.BuyPrefix + "gold_pouch");
+            stage.TapNamed(SandboxSheetLayout.CancelButtonName);
+            stage.UntilCurrent<ShopPurchaseFailUIScreen>();
+        }, stage => stage.UntilCurrent<ShopPurchaseGoldUIScreen>()),
+        new(nameof(ShopPurchaseSuccessUIScreen), FromHallway: true, stage =>
+        {
+            ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName);
+            stage.TapNamed(StoreScreens.BuyPrefix + "gold_pouch");
+            stage.TapNamed(SandboxSheetLayout.ConfirmButtonName);
+            stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
+        }, stage => stage.UntilCurrent<ShopPurchaseGoldUIScreen>()),
+
         // No way back from the hallway: the stack stays as it was.
         new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
     }.ToDictionary(c => c.Screen);
@@ -247,6 +276,22 @@ public sealed class EscapeTests
         stage.TapNamed(LibraryRoom.HallwayButtonName);
         stage.UntilCurrent<LibraryUIScreen>();
         stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
+    }
+
+    // The store front after its first visits, with the HUD's seal shown over it.
+    private static void ToStore(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.SetInt(StoreUIScreen.HasSeenTutKey, 1);
+        stage.TapNamed(StoreScreens.HallwayButtonName);
+        stage.UntilCurrent<StoreUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
+    }
+
+    private static void ToStorePage<T>(WholeSummoningStage stage, string control) where T : UIScreen
+    {
+        ToStore(stage);
+        stage.TapNamed(control);
+        stage.UntilCurrent<T>();
     }
 
     private static void ToFamineBook(WholeSummoningStage stage)
