@@ -26,7 +26,7 @@ public sealed class GameSceneSetup : SceneSetup
     /// <summary>The hallway's control under the arch that leads to the altar room.</summary>
     public const string AltarRoomButtonName = "AltarRoomButton";
 
-    /// <summary>The hallway's control at the outer left door, which leads to the HR room.</summary>
+    /// <summary>The hallway's control at the outer right door, which leads to the HR room.</summary>
     public const string HRRoomButtonName = "HRRoomButton";
 
     /// <summary>The altar room's control back to the hallway.</summary>
@@ -64,7 +64,7 @@ public sealed class GameSceneSetup : SceneSetup
         hallway.Screen.OnShow += roomMusic.Play;
         hallway.Button(HRRoomButtonName, "HR room", () => navigation.ChangeScreen(nameof(HRUIScreen)))
             .Localized(LocalizationKeys.HRRoom)
-            .At(new Vector2(0f, 0.5f), new Vector2(180f, 56f), new Vector2(78f, -48f));
+            .At(new Vector2(1f, 0.5f), new Vector2(180f, 56f), new Vector2(-78f, -10f));
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
