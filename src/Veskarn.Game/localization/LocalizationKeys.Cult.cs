@@ -87,6 +87,9 @@ public static partial class LocalizationKeys
 
     public const string KillsBack = "KILLS_BACK";
 
+    /// <summary>The gold mark of the chosen method in a choice list.</summary>
+    public const string KillsChosen = "KILLS_CHOSEN";
+
     public const string KillBuy = "KILL_BUY";
 
     public const string KillOwned = "KILL_OWNED";

@@ -109,6 +109,13 @@ internal static class CultShopScreens
             choice.button = builder.Button(ChooseButtonName, string.Empty, () => { }, choiceRow)
                 .At(new Vector2(1f, 0.5f), smallButton, new Vector2(-14f, 0f))
                 .Localized(LocalizationKeys.KillsChoose);
+            var chosen = builder.Label("Mark", string.Empty, 22f, choiceRow).Styled(Palette.PaleGold, bold: true, alignment: TextAlignment.End)
+                .At(new Vector2(1f, 0.5f), new Vector2(150f, 34f), new Vector2(-200f, 0f))
+                .Localized(LocalizationKeys.KillsChosen);
+            chosen.RaycastTarget = false;
+            var marking = choiceRow.AddComponent<ChosenKillMark>();
+            marking.choice = choice;
+            marking.mark = chosen.Node;
 
             var (shopRow, offer) = Row<BuyKillUIScreen, BuyKillMethodHelper>(builder, shop, $"{method.type}Offer{method.id}", AltarPopups.BloodIcon, method.nameKey);
             offer.id = method.id;

@@ -155,6 +155,12 @@ public sealed class FollowersAndKillsTests
         Assert.Equal("The Hook", kills.basicKillName!.Text);
         Assert.Equal("Kill02_Hook", stage.Player.selectedBasicDeath!.Name);
 
+        // The choice page marks the chosen method the next time it is open.
+        stage.Host.Tap(stage.Under<BuyKillUIScreen>(CultShopScreens.BasicChooseButtonName));
+        Assert.Equal([false, true], kills.selectBasicKillHelpers.Take(2).Select(h => h.Node.FindChild("Mark")!.ActiveSelf));
+        stage.Host.Tap(stage.Under<BuyKillUIScreen>("BasicSelect" + CultShopScreens.PageBackButtonSuffix));
+        Assert.Equal(BuyKillUIScreen.BuyKillState.MainPage, kills.state);
+
         // Back to the HR room by the HUD's seal, then through the red door to a kill.
         stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 300, "the seal");
         Assert.True(stage.Host.Tap(stage.Screen<HudUIScreen>().backButton!));
