@@ -1,0 +1,70 @@
+using System.Numerics;
+using Veskarn.Engine.Core;
+using Veskarn.Game.Screens;
+
+namespace Veskarn.Game.Economy;
+
+/// <summary>
+/// What the shop's five lists share: rows made from one template under the parent of a kept-off model row,
+/// living only while the list is shown; closing the list destroys them. Main thread only.
+/// </summary>
+public abstract class ShopListUIScreen : UIScreen
+{
+    /// <summary>The placed model row (kept off) whose parent the list's rows join.</summary>
+    public ShopItemHelper? shopSellItemHelper;
+
+    /// <summary>Builds one fresh row like <see cref="shopSellItemHelper"/>; set by the layout.</summary>
+    public Template? itemTemplate;
+
+    public List<ShopItemHelper> instantiatedItems = [];
+
+    /// <summary>Handed to every row, for the purchases made on the row itself.</summary>
+    public Sound.Sound? coinsSound;
+
+    public override void ExitScreen(ScreenEvent? ev = null, float fadeoutTime = -1)
+    {
+        DestroyRows();
+        base.ExitScreen(ev, fadeoutTime);
+    }
+
+    /// <summary>A fresh row at the end of the list, shown; null when the layout gave no template.</summary>
+    protected ShopItemHelper? PlaceRow()
+    {
+        if (shopSellItemHelper?.Node.Parent is not { } parent || itemTemplate is null)
+        {
+            return null;
+        }
+
+        shopSellItemHelper.Node.SetActive(false);
+        var node = itemTemplate.Instantiate(parent, Vector3.Zero, Vector3.One);
+        node.SetActive(true);
+        if (node.GetComponent<ShopItemHelper>() is not { } row)
+        {
+            node.Destroy();
+            return null;
+        }
+
+        row.coinsSound = coinsSound;
+        return row;
+    }
+
+    /// <summary>A fresh row, set up by <paramref name="setUp"/> and kept in the list.</summary>
+    protected void AddRow(Action<ShopItemHelper> setUp)
+    {
+        if (PlaceRow() is { } row)
+        {
+            setUp(row);
+            instantiatedItems.Add(row);
+        }
+    }
+
+    protected void DestroyRows()
+    {
+        foreach (var row in instantiatedItems)
+        {
+            row.Node.Destroy();
+        }
+
+        instantiatedItems.Clear();
+    }
+}
