@@ -85,7 +85,7 @@ public sealed class ShopItemHelper : Component
         Subscribe(OnSellMonster);
         monsterData = caught;
         var monster = GrimoireManager.Instance?.GetMonsterByName(caught.monsterName);
-        SetText(sellAmount, Grouped(monster?.itemSellPrice ?? 0f));
+        SetText(sellAmount, Grouped(Credit(monster?.itemSellPrice ?? 0f)));
         SetText(itemName, Localize(monster?.itemName));
         SetText(itemDescription, Localize(monster?.nameLocalizationKey));
         SetText(itemCount, Grouped(caught.amount));

@@ -6,7 +6,8 @@ namespace Veskarn.Game.Economy;
 
 /// <summary>
 /// What the shop's five lists share: rows made from one template under the parent of a kept-off model row,
-/// living only while the list is shown; closing the list destroys them. Main thread only.
+/// living only while the list is shown. They go when the list is hidden, however it leaves the stack (its
+/// exit, or the scene fader taking it off at once). Main thread only.
 /// </summary>
 public abstract class ShopListUIScreen : UIScreen
 {
@@ -21,10 +22,10 @@ public abstract class ShopListUIScreen : UIScreen
     /// <summary>Handed to every row, for the purchases made on the row itself.</summary>
     public Sound.Sound? coinsSound;
 
-    public override void ExitScreen(ScreenEvent? ev = null, float fadeoutTime = -1)
+    public override void ImmediateTransitionOff()
     {
         DestroyRows();
-        base.ExitScreen(ev, fadeoutTime);
+        base.ImmediateTransitionOff();
     }
 
     /// <summary>A fresh row at the end of the list, shown; null when the layout gave no template.</summary>

@@ -98,10 +98,10 @@ public sealed class ShopPurchaseItemUIScreen : ShopListUIScreen
         base.ShowScreen(args, fadeinTime);
     }
 
-    public override void ExitScreen(ScreenEvent? ev = null, float fadeoutTime = -1)
+    public override void ImmediateTransitionOff()
     {
         RemoveOfferPicture();
-        base.ExitScreen(ev, fadeoutTime);
+        base.ImmediateTransitionOff();
     }
 
     /// <summary>Picks the offer among the seen lesser monsters of every grimoire; with none, shows the out-of-stock panel and keeps the offer.</summary>

@@ -10,7 +10,7 @@ namespace Veskarn.Game.Economy;
 /// <summary>
 /// The caught monster items of one grimoire the shop buys back, shown with [grimoire name]: one row per
 /// caught entry of that book whose item has a price, placed one per frame in the order of the caught list.
-/// Closing the list saves the whole player state. Main thread only.
+/// Hiding the list saves the whole player state. Main thread only.
 /// </summary>
 public sealed class ShopSellItemUIScreen : ShopListUIScreen
 {
@@ -43,13 +43,13 @@ public sealed class ShopSellItemUIScreen : ShopListUIScreen
         filling = panel?.StartRoutine(FillRows());
     }
 
-    public override void ExitScreen(ScreenEvent? ev = null, float fadeoutTime = -1)
+    public override void ImmediateTransitionOff()
     {
         filling?.Stop();
         filling = null;
         pendingRow?.Node.Destroy();
         pendingRow = null;
-        base.ExitScreen(ev, fadeoutTime);
+        base.ImmediateTransitionOff();
         AuthManager.LocalUserData.UpdateAllUserData();
     }
 
