@@ -129,8 +129,15 @@ internal sealed class ShopStage : IDisposable
     public ShopItemHelper Row<T>(Func<ShopItemHelper, bool> which) where T : ShopListUIScreen =>
         Screen<T>().instantiatedItems.Single(which);
 
-    /// <summary>Taps a row's buy or sell control.</summary>
-    public void TapRow(ShopItemHelper row) => Assert.True(Host.Tap(row.sellButton!.Node), "the row's control did not take the tap");
+    /// <summary>
+    /// Taps a row's buy or sell control. Not asserted as a click: an equipment purchase hides the control it was
+    /// made with, so the tap cannot be told from a miss afterwards; the tests check what the tap changed.
+    /// </summary>
+    public void TapRow(ShopItemHelper row)
+    {
+        Host.Input.Tap(WidgetTaps.ScreenCentreOf(Host, row.sellButton!.Node));
+        Host.Step(2);
+    }
 
     public void TapUnder<T>(string name, int times = 1) where T : UIScreen
     {
