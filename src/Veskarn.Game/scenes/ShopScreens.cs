@@ -277,6 +277,7 @@ internal static class ShopScreens
         grid.Columns = 3;
         grid.Spacing = 18f;
         grid.RowSpacing = 14f;
+        grid.Padding = Padding.All(4f);
         view.Content = content;
         var template = new Template("shop equipment card", () => EquipmentCard(list, kind));
         list.Screen.itemTemplate = template;

@@ -38,7 +38,9 @@ internal sealed class ShopStage : IDisposable
     {
         var stage = InHallway(tutorialSeen, before);
         stage.Tap(ShopScreens.HallwayDoorName);
-        stage.UntilCurrent<BaitShopUIScreen>();
+
+        // The first visit's tutorial opens over the shop, so the shop itself is what is waited for.
+        stage.Host.RunUntil(() => stage.Screen<BaitShopUIScreen>().ScreenState == ScreenState.Active, 900, "the bait shop");
         return stage;
     }
 
