@@ -22,6 +22,9 @@ public abstract class ShopListUIScreen : UIScreen
     /// <summary>Handed to every row, for the purchases made on the row itself.</summary>
     public Sound.Sound? coinsSound;
 
+    /// <summary>The note shown in place of rows while the list has none to show.</summary>
+    public Node? emptyNote;
+
     public override void ImmediateTransitionOff()
     {
         DestroyRows();
@@ -58,6 +61,9 @@ public abstract class ShopListUIScreen : UIScreen
             instantiatedItems.Add(row);
         }
     }
+
+    /// <summary>Shows the empty note when <paramref name="rows"/> is 0.</summary>
+    protected void ShowEmptyNote(int rows) => emptyNote?.SetActive(rows == 0);
 
     protected void DestroyRows()
     {

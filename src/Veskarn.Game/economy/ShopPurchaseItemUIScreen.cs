@@ -95,6 +95,7 @@ public sealed class ShopPurchaseItemUIScreen : ShopListUIScreen
             }
         }
 
+        ShowEmptyNote(instantiatedItems.Count);
         base.ShowScreen(args, fadeinTime);
     }
 

@@ -36,6 +36,7 @@ public sealed class ShopSellItemUIScreen : ShopListUIScreen
             headerText.Text = grimoireName;
         }
 
+        ShowEmptyNote(AuthManager.LocalUserData.caughtMonsters.caughtMonsters.Count(IsSold));
         base.ShowScreen(args, fadeinTime);
 
         // On the panel: the screen's own routines end when its show transition completes.
@@ -53,14 +54,17 @@ public sealed class ShopSellItemUIScreen : ShopListUIScreen
         AuthManager.LocalUserData.UpdateAllUserData();
     }
 
+    // An entry of this book whose item has a price: the buy price, which selling asks for too.
+    private bool IsSold(CaughtMonsterData entry) =>
+        GrimoireManager.Instance?.GetMonsterByName(entry.monsterName) is { } monster && monster.grimoireName == grimoireName && monster.itemBuyPrice != 0f;
+
     private IEnumerator FillRows()
     {
         var caught = AuthManager.LocalUserData.caughtMonsters.caughtMonsters;
         for (var i = 0; i < caught.Count; i++)
         {
             var entry = caught[i];
-            if (GrimoireManager.Instance?.GetMonsterByName(entry.monsterName) is not { } monster
-                || monster.grimoireName != grimoireName || monster.itemBuyPrice == 0f)
+            if (!IsSold(entry))
             {
                 continue;
             }

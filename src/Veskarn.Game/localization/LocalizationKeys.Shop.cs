@@ -27,6 +27,12 @@ public static partial class LocalizationKeys
     /// <summary>The caption under the sell list's grimoire name.</summary>
     public const string ShopSellCaption = "SHOP_SELL_CAPTION";
 
+    /// <summary>The buy list's note while it has no rows.</summary>
+    public const string ShopBuyEmpty = "SHOP_BUY_EMPTY";
+
+    /// <summary>The sell list's note while it has no rows.</summary>
+    public const string ShopSellEmpty = "SHOP_SELL_EMPTY";
+
     public const string ShopOfferTitle = "SHOP_OFFER_TITLE";
 
     /// <summary>What the limited offer gives: twenty items for the price of seventeen.</summary>

@@ -21,7 +21,7 @@ internal static class ShopPopups
     public const string CancelButtonName = "CancelButton";
     public const string BooksCloseButtonName = "ShopSellBooksCloseButton";
 
-    private static readonly Vector2 boardSize = new(860f, 470f);
+    private static readonly Vector2 boardSize = new(860f, 430f);
 
     public static void Build(Node uiRoot)
     {
@@ -53,10 +53,10 @@ internal static class ShopPopups
         screen.itemDecsription = popup.Label("Monster", string.Empty, 22f, board.Node).Styled(Palette.Ash, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(540f, 34f), new Vector2(296f, 138f));
         popup.Label("HeldCaption", string.Empty, 20f, board.Node).Styled(Palette.Ash, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(200f, 30f), new Vector2(296f, 180f))
+            .At(Vector2.Zero, new Vector2(130f, 30f), new Vector2(296f, 180f))
             .Localized(LocalizationKeys.ShopHeld);
         screen.currentAmt = popup.Label("Held", "0", 22f, board.Node).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(120f, 30f), new Vector2(500f, 180f));
+            .At(Vector2.Zero, new Vector2(120f, 30f), new Vector2(432f, 180f));
 
         screen.minusButton = popup.Button(MinusButtonName, "−", () => { }, board.Node)
             .At(Vector2.Zero, new Vector2(64f, 64f), new Vector2(296f, 226f));

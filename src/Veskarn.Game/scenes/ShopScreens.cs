@@ -36,6 +36,7 @@ internal static class ShopScreens
     public const string OfferButtonName = "OfferBuyButton";
     public const string InStockName = "InStock";
     public const string OutOfStockName = "OutOfStock";
+    public const string EmptyNoteName = "EmptyNote";
     public const string CoinsSoundId = "sfx/coins";
 
     private static readonly Vector2 monsterRow = new(660f, 92f);
@@ -82,14 +83,14 @@ internal static class ShopScreens
             .Localized(LocalizationKeys.ShopTitle);
         GoldCounter(shop);
 
-        var board = shop.Frame("Grimoires", new Vector2(1f, 0f), new Vector2(500f, 470f), new Vector2(-28f, 96f));
+        var board = shop.Frame("Grimoires", new Vector2(1f, 0f), new Vector2(540f, 470f), new Vector2(-28f, 96f));
         shop.Label("Title", string.Empty, 30f, board.Node).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(460f, 44f), new Vector2(0f, 14f))
+            .At(new Vector2(0.5f, 0f), new Vector2(500f, 44f), new Vector2(0f, 14f))
             .Localized(LocalizationKeys.ShopMonsterItems);
         shop.Label("Hint", string.Empty, 17f, board.Node).Styled(Palette.Ash)
-            .At(new Vector2(0.5f, 0f), new Vector2(460f, 48f), new Vector2(0f, 58f))
+            .At(new Vector2(0.5f, 0f), new Vector2(500f, 48f), new Vector2(0f, 58f))
             .Localized(LocalizationKeys.ShopMonsterItemsHint).Node.AddComponent<DialogTextWrap>();
-        var rows = ScreenBuilder<BaitShopUIScreen>.Widget("Books", board.Node).Place(new Vector2(0.5f, 0f), new Vector2(460f, 350f), new Vector2(0f, 112f));
+        var rows = ScreenBuilder<BaitShopUIScreen>.Widget("Books", board.Node).Place(new Vector2(0.5f, 0f), new Vector2(500f, 350f), new Vector2(0f, 112f));
         var column = rows.Node.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 10f;
         column.StretchChildren = true;
@@ -111,12 +112,12 @@ internal static class ShopScreens
         })
         {
             var button = shop.Button(name, string.Empty, () => navigation.ChangeScreen(screen), controls.Node).Localized(key);
-            button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(214f, 60f);
+            button.GetComponent<RectTransform>()!.SizeDelta = new Vector2(200f, 60f);
         }
 
         var books = shop.Button(SellBooksButtonName, string.Empty, () => navigation.PushScreen(nameof(ShopSellBookUIScreen)), controls.Node)
             .Localized(LocalizationKeys.ShopSellBooks);
-        books.GetComponent<RectTransform>()!.SizeDelta = new Vector2(250f, 60f);
+        books.GetComponent<RectTransform>()!.SizeDelta = new Vector2(290f, 60f);
         shop.Button(HallwayButtonName, string.Empty, () => navigation.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(220f, 60f), new Vector2(28f, -24f));
@@ -125,19 +126,19 @@ internal static class ShopScreens
     // A grimoire's row on the shop's board: its name and the two controls to its item lists.
     private static void BookRow(ScreenBuilder<BaitShopUIScreen> shop, Node rows, Grimoire grimoire)
     {
-        var row = shop.Frame(BookRowPrefix + grimoire.name.Replace(" ", string.Empty, StringComparison.Ordinal), Vector2.Zero, new Vector2(460f, 74f), parent: rows);
+        var row = shop.Frame(BookRowPrefix + grimoire.name.Replace(" ", string.Empty, StringComparison.Ordinal), Vector2.Zero, new Vector2(500f, 74f), parent: rows);
         var cover = ScreenBuilder<BaitShopUIScreen>.Widget("Cover", row.Node).Place(new Vector2(0f, 0.5f), new Vector2(48f, 64f), new Vector2(10f, 0f));
         grimoire.Template?.Instantiate(cover.Node, default, Vector3.One);
         var name = shop.Label("Name", string.Empty, 19f, row.Node).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(new Vector2(0f, 0.5f), new Vector2(204f, 40f), new Vector2(64f, 0f));
         foreach (var (buttonName, key, type, x) in new[]
         {
-            (BookBuyButtonName, SummonKeys.Buy, GrimoireShopHelperType.Purchase, -102f),
+            (BookBuyButtonName, SummonKeys.Buy, GrimoireShopHelperType.Purchase, -124f),
             (BookSellButtonName, SummonKeys.Sell, GrimoireShopHelperType.Sell, -10f),
         })
         {
             var button = shop.Button(buttonName, string.Empty, () => { }, row.Node).Localized(key)
-                .At(new Vector2(1f, 0.5f), new Vector2(86f, 48f), new Vector2(x, 0f));
+                .At(new Vector2(1f, 0.5f), new Vector2(108f, 48f), new Vector2(x, 0f));
             button.OnClick.RemoveAllListeners();
             LocalizedText.Caption(button).FontSize = 22f;
             var entry = button.Node.AddComponent<UIShopScreenGrimoireHelper>();
@@ -154,7 +155,7 @@ internal static class ShopScreens
         var screen = list.Screen;
         screen.headerText = header;
         screen.coinsSound = Coins(list.Node);
-        var rows = RowList(list, new Vector2(0f, 0f), new Vector2(28f, 150f));
+        var rows = RowList(list, new Vector2(0f, 0f), new Vector2(28f, 150f), LocalizationKeys.ShopBuyEmpty);
         var template = new Template("shop buy row", () => MonsterRow(list, SummonKeys.Buy, showHeld: false));
         screen.itemTemplate = template;
         screen.shopSellItemHelper = Model(template, rows);
@@ -167,16 +168,21 @@ internal static class ShopScreens
         var screen = list.Screen;
         screen.headerText = header;
         screen.coinsSound = Coins(list.Node);
-        var rows = RowList(list, new Vector2(0.5f, 0f), new Vector2(0f, 150f));
+        var rows = RowList(list, new Vector2(0.5f, 0f), new Vector2(0f, 150f), LocalizationKeys.ShopSellEmpty);
         var template = new Template("shop sell row", () => MonsterRow(list, SummonKeys.Sell, showHeld: true));
         screen.itemTemplate = template;
         screen.shopSellItemHelper = Model(template, rows);
     }
 
-    // The list's frame and its scrolling column of rows; returns the column the rows stack in.
-    private static Node RowList<T>(ScreenBuilder<T> list, Vector2 anchor, Vector2 offset) where T : UIScreen, new()
+    // The list's frame, its note for an empty list and its scrolling column of rows; returns the column the rows stack in.
+    private static Node RowList<T>(ScreenBuilder<T> list, Vector2 anchor, Vector2 offset, string emptyKey) where T : ShopListUIScreen, new()
     {
         var frame = list.Frame("Rows", anchor, new Vector2(monsterRow.X + 40f, 476f), offset);
+        var note = list.Label(EmptyNoteName, string.Empty, 24f, frame.Node).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 0.5f), new Vector2(560f, 200f))
+            .Localized(emptyKey);
+        note.Node.AddComponent<DialogTextWrap>();
+        list.Screen.emptyNote = note.Node;
         var (_, content) = ScreenBuilder<T>.ScrollColumn(frame.Node);
         return content.Node;
     }
@@ -185,6 +191,13 @@ internal static class ShopScreens
     {
         var model = template.Instantiate(parent, Vector3.Zero, Vector3.One);
         model.Name = RowModelName;
+
+        // Renamed, so a control found by its name is always one of a shown row.
+        foreach (var control in model.SelfAndDescendants().Where(n => n.Name == RowButtonName))
+        {
+            control.Name = RowButtonName + RowModelName;
+        }
+
         model.SetActive(false);
         return model.GetComponent<ShopItemHelper>()!;
     }

@@ -81,6 +81,7 @@ public sealed class ShopItemTests
         stage.OpenList(buying: true);
 
         var row = Assert.Single(stage.Screen<ShopPurchaseItemUIScreen>().instantiatedItems);
+        Assert.False(stage.Screen<ShopPurchaseItemUIScreen>().emptyNote!.ActiveSelf);
         Assert.Equal(ShopStage.Crow, row.monsterData!.monsterName);
         Assert.Equal(0, row.monsterData.amount);
         Assert.Equal("Hollow Crow", row.itemDescription!.Text);
@@ -112,6 +113,7 @@ public sealed class ShopItemTests
         Assert.DoesNotContain(stage.Player.caughtMonsters.caughtMonsters, c => c.monsterName == ShopStage.Rat);
         stage.UntilList(buying: false);
         Assert.Equal([ShopStage.Crow], stage.Screen<ShopSellItemUIScreen>().instantiatedItems.Select(r => r.monsterData!.monsterName));
+        Assert.False(stage.Screen<ShopSellItemUIScreen>().emptyNote!.ActiveSelf);
 
         stage.TapUnder<ShopSellItemUIScreen>(ShopScreens.ListBackButtonName);
         stage.UntilCurrent<BaitShopUIScreen>();

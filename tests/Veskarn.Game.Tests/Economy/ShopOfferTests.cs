@@ -49,6 +49,7 @@ public sealed class ShopOfferTests
 
         var list = stage.Screen<ShopPurchaseItemUIScreen>();
         Assert.Null(list.limitedOfferMonster);
+        Assert.True(list.emptyNote!.ActiveSelf);
         Assert.True(stage.Under<ShopPurchaseItemUIScreen>(ShopScreens.OutOfStockName).ActiveInHierarchy);
         Assert.False(list.LimitedOfferInStock!.ActiveSelf);
         var end = StoredTime.Read(stage.Host.Settings, ShopPurchaseItemUIScreen.OfferEndKey, stage.Host.World.Log);
