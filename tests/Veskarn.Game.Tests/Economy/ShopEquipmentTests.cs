@@ -98,6 +98,7 @@ public sealed class ShopEquipmentTests
         Assert.True(rod ? stage.Player.rodList.rods.Exists(r => r.name == bought) : stage.Player.reelList.reels.Exists(r => r.name == bought));
         Assert.Contains(bought, stage.Host.Settings.GetString(rod ? PlayerKeys.RodData : PlayerKeys.ReelData), StringComparison.Ordinal);
         Assert.Equal((1, 1, 0), (purchase.actionAmt, upgrade.actionAmt, otherLevel.actionAmt));
+        Assert.True(ShopStage.CoinsSounding());
         Assert.True(row.completeBtnGroup!.ActiveSelf);
         Assert.False(row.collectBtnGroup!.ActiveSelf);
     }

@@ -4,7 +4,6 @@ using Veskarn.Game.Economy;
 using Veskarn.Game.Player;
 using Veskarn.Game.Quests;
 using Veskarn.Game.Scenes;
-using Veskarn.Game.Sound;
 
 namespace Veskarn.Game.Tests.Economy;
 
@@ -41,7 +40,7 @@ public sealed class ShopItemTests
         Assert.Equal(bought, stage.Player.caughtMonsters.GetNumber(ShopStage.Rat));
         Assert.Contains(ShopStage.Rat, stage.Host.Settings.GetString(PlayerKeys.LocalCaughtMonsters), StringComparison.Ordinal);
         Assert.Equal(bought, quest.actionAmt);
-        Assert.Contains(ShopSounds(), id => id == ShopScreens.CoinsSoundId);
+        Assert.True(ShopStage.CoinsSounding());
 
         // The popup's close brings the list back on the same book, the units held now on the next popup.
         stage.UntilCurrent<ShopPurchaseItemUIScreen>();
@@ -109,6 +108,7 @@ public sealed class ShopItemTests
         stage.TapUnder<ItemSellUIScreen>(ShopPopups.ConfirmButtonName);
 
         Assert.Equal(312, stage.Player.coins);
+        Assert.True(ShopStage.CoinsSounding());
         Assert.Equal(2, quest.actionAmt);
         Assert.DoesNotContain(stage.Player.caughtMonsters.caughtMonsters, c => c.monsterName == ShopStage.Rat);
         stage.UntilList(buying: false);
@@ -146,7 +146,4 @@ public sealed class ShopItemTests
     }
 
     private static Veskarn.Game.Summoning.Monster GrimoireManagerMonster(string name) => Veskarn.Game.Summoning.GrimoireManager.Instance!.GetMonsterByName(name)!;
-
-    private static List<string?> ShopSounds() =>
-        [.. SoundManager.Instance!.playingSources.Where(s => s.audioSrc is { IsPlaying: true }).Select(s => s.sound?.clipId)];
 }

@@ -32,6 +32,7 @@ public sealed class ShopOfferTests
         Assert.Equal(100, stage.Player.coins);
         Assert.Equal(40, stage.Player.caughtMonsters.GetNumber(ShopStage.Rat));
         Assert.Equal(40, quest.actionAmt);
+        Assert.True(ShopStage.CoinsSounding());
         Assert.Equal(start.AddHours(2), list.offerEnd);
 
         stage.TapUnder<ShopPurchaseItemUIScreen>(ShopScreens.OfferButtonName);

@@ -91,6 +91,10 @@ internal sealed class ShopStage : IDisposable
         return monster;
     }
 
+    /// <summary>Whether the coins are sounding on one of the effect channels.</summary>
+    public static bool CoinsSounding() =>
+        Veskarn.Game.Sound.SoundManager.Instance!.playingSources.Exists(s => s.audioSrc is { IsPlaying: true } && s.sound?.clipId == ShopScreens.CoinsSoundId);
+
     public void Seen(params string[] names)
     {
         foreach (var name in names)
