@@ -17,6 +17,9 @@ public sealed class VeskarnGame : IGameDefinition
     public void Configure(World world)
     {
         BuildSettings.Current = BuildSettings.Load(Path.Combine(world.Services.ContentFolder, "settings"), world.Log);
+
+        // The title settings were made fresh before the build's file was read; the update check compares with the file's version.
+        Player.AuthManager.serverData.currentBuildVersion = BuildSettings.Current.BuildVersion;
         Localization.Localization.LoadTables(world);
 
         // The drawings are only offered here; a window draws each when it first shows it.

@@ -33,20 +33,24 @@ public sealed class HeadlessHost : GameHost
         settings = SettingsStore.Open(DataFolder, log);
         credentials = CredentialStore.Open(DataFolder, log);
 
-        StartWorld(
-            new WorldServices
-            {
-                Log = log,
-                WallClock = WallClock,
-                Random = new SeededRandom(Options.Seed),
-                Settings = settings,
-                Credentials = credentials,
-                Links = Links,
-                GameServices = Options.GameServices,
-                DataFolder = DataFolder,
-                RethrowHookExceptions = Options.RethrowHookExceptions,
-            },
-            Options.BeforeStartScene);
+        var services = new WorldServices
+        {
+            Log = log,
+            WallClock = WallClock,
+            Random = new SeededRandom(Options.Seed),
+            Settings = settings,
+            Credentials = credentials,
+            Links = Links,
+            GameServices = Options.GameServices,
+            DataFolder = DataFolder,
+            RethrowHookExceptions = Options.RethrowHookExceptions,
+        };
+        if (Options.ContentFolder is { } content)
+        {
+            services = services with { ContentFolder = content };
+        }
+
+        StartWorld(services, Options.BeforeStartScene);
         World.InputSource ??= Input;
     }
 

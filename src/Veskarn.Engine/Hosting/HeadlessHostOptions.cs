@@ -18,6 +18,9 @@ public sealed record HeadlessHostOptions
 
     public int Seed { get; init; } = 12345;
 
+    /// <summary>Where authored content is read from; null reads the content folder next to the game.</summary>
+    public string? ContentFolder { get; init; }
+
     /// <summary>A folder for the stores; null makes a temporary one that is deleted with the host.</summary>
     public string? DataFolder { get; init; }
 

@@ -7,7 +7,9 @@ namespace Veskarn.Game.Player;
 
 /// <summary>
 /// The account-deletion request: a prefilled e-mail to support with the player id (only while logged
-/// in), the local save file removed, every remembered login forgotten, and back to the login screen.
+/// in), the player's data removed from the device (the save file of other builds, the player state and
+/// the choices kept in the settings store) and from memory, the session ended, every remembered login
+/// forgotten, and back to the login screen, which offers a new account or guest play.
 /// </summary>
 public sealed class DataDeleteUIScreen : UIScreen
 {
@@ -43,6 +45,7 @@ public sealed class DataDeleteUIScreen : UIScreen
             }
         }
 
+        DeleteLocalPlayerData();
         deleteMessage?.SetActive(false);
         deleteSuccess?.SetActive(true);
         Player.GameBackend.Client?.ForgetCredentials();
@@ -50,7 +53,30 @@ public sealed class DataDeleteUIScreen : UIScreen
         // The remembered login would otherwise log the same account in again at the next start.
         World.Credentials?.Delete(LoginUIScreen.email_cred_key);
         World.Credentials?.Delete(LoginUIScreen.password_cred_key);
+        if (Manager?.GetScreenByType<LoginUIScreen>() is { } login)
+        {
+            login.continueAsGuest = false;
+        }
+
         Manager?.ChangeScreen<LoginUIScreen>();
+    }
+
+    // The device copy and the choices made with it go, so the next start begins fresh; guest play must be chosen
+    // again. The state in memory is replaced, and the offerings laid from it are taken off the altar.
+    private void DeleteLocalPlayerData()
+    {
+        var settings = World.Settings;
+        foreach (var key in PlayerKeys.DeviceKeys)
+        {
+            settings.DeleteKey(key);
+        }
+
+        settings.DeleteKey(LoginUIScreen.continue_guest_key);
+        settings.DeleteKey(Summoning.UISummonScreen.LastRodNameKey);
+        settings.DeleteKey(Summoning.UISummonScreen.LastReelNameKey);
+        settings.Flush();
+        AuthManager.Instance?.EndSession();
+        Summoning.UISummonOfferingsScreen.ClearAllItems();
     }
 
     public void DeletePlayerDataFailed()

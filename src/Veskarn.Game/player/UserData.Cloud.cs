@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Veskarn.Backend.Client;
 using Veskarn.Backend.Client.Requests;
+using Veskarn.Engine.Core;
 using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.Player;
@@ -119,7 +121,7 @@ public sealed partial class UserData
         if (manager?.GetCurrentScreen() is LoginUIScreen login)
         {
             AuthManager.RaiseLoginSuccessful();
-            login.OnClose = CheckFirstReward;
+            login.OnClose = CheckFirstRewardInNextScene;
         }
         else
         {
@@ -136,6 +138,27 @@ public sealed partial class UserData
         }
 
         UIScreenManager.Instance?.PushScreen<AlertGiftUIScreen>([.. FirstRewardArgs]);
+    }
+
+    // The login screen closes to load the game scene: a gift pushed now would fade in under the loading screen
+    // and go with the scene, granted but never seen. It waits, on the account manager kept across loads, until the
+    // next scene is live and its first screen is shown, and goes on top there.
+    private void CheckFirstRewardInNextScene()
+    {
+        if (AuthManager.Instance is not { IsDestroyed: false } auth || auth.World.Scenes.ActiveScene is not { } leaving)
+        {
+            CheckFirstReward();
+            return;
+        }
+
+        auth.StartRoutine(FirstRewardOnceShown(auth.World.Scenes, leaving, this));
+    }
+
+    private static IEnumerator FirstRewardOnceShown(SceneManager scenes, Scene leaving, UserData player)
+    {
+        yield return Wait.Until(() =>
+            scenes.ActiveScene != leaving && UIScreenManager.Instance?.GetCurrentScreen() is { ScreenState: ScreenState.Active });
+        player.CheckFirstReward();
     }
 
     internal static string Json<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);

@@ -131,6 +131,7 @@ internal static class AltarPopups
         return (popup, board);
     }
 
+    // The popup's way out, the control Escape presses too.
     private static Button Closer<T>(ScreenBuilder<T> popup, Image board, string key, Action onClick, Vector2 anchor, Vector2 offset) where T : UIScreen, new() =>
-        popup.Button("CloseButton", string.Empty, onClick, board.Node).At(anchor, smallButton, offset).Localized(key);
+        popup.Button("CloseButton", string.Empty, onClick, board.Node).At(anchor, smallButton, offset).Localized(key).AsBackControl();
 }

@@ -80,7 +80,8 @@ public static class DialogScreens
 
         popup.Button(CloseButtonName, string.Empty, popup.Screen.ExitScreen, board.Node)
             .At(new Vector2(1f, 1f), new Vector2(240f, 56f), new Vector2(-30f, -26f))
-            .Localized(LocalizationKeys.DialogClose);
+            .Localized(LocalizationKeys.DialogClose)
+            .AsBackControl();
         return popup.Screen;
     }
 }

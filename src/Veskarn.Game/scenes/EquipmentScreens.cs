@@ -78,7 +78,8 @@ internal static class EquipmentScreens
         var back = screen.Node.AddComponent<Screens.UIScreenHelper>();
         screen.Button(ListBackButtonName, string.Empty, () => back.ChangeScreen(nameof(UISummonScreen)))
             .Localized(SummonKeys.Back)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         return (screen, grid.Node);
     }
 
@@ -161,7 +162,8 @@ internal static class EquipmentScreens
         popup.Screen.chairHelper.Node.SetActive(false);
         popup.Button(ChairCloseButtonName, string.Empty, popup.Screen.ExitScreen, board.Node)
             .Localized(SummonKeys.Close)
-            .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -24f));
+            .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -24f))
+            .AsBackControl();
     }
 
     private static Node ChairItem(ScreenBuilder<ChairSelectUIScreen> popup)
@@ -211,6 +213,7 @@ internal static class EquipmentScreens
         screen.description.Node.AddComponent<DialogTextWrap>();
         popup.Button(LookCloseButtonName, string.Empty, screen.ExitScreen, board.Node)
             .Localized(SummonKeys.Close)
-            .At(new Vector2(1f, 1f), new Vector2(220f, 56f), new Vector2(-30f, -26f));
+            .At(new Vector2(1f, 1f), new Vector2(220f, 56f), new Vector2(-30f, -26f))
+            .AsBackControl();
     }
 }

@@ -6,8 +6,11 @@ using Veskarn.Game.Screens;
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
-/// Escape closes the top popup; over a room it presses the HUD's back button when that is shown. A
-/// focused text input takes Escape first (it only lets go of the focus). Hooks: Update reads the key.
+/// Escape presses the top screen's own back or close control (<see cref="BackControl"/>), so it does exactly
+/// what that control does: a bribe offer is declined, a prompt goes back to what opened it. Over a room
+/// without one it presses the HUD's back control when that is shown. A screen with neither keeps its place:
+/// the fight, a choice that must be made. A focused text input takes Escape first (it only lets go of the
+/// focus). Hooks: Update reads the key.
 /// </summary>
 public sealed class EscapeKey : Component
 {
@@ -25,13 +28,13 @@ public sealed class EscapeKey : Component
             return;
         }
 
-        if (current.IsPopup)
+        if (BackControl.Find(current) is { } own)
         {
-            current.ExitScreen();
+            own.Click();
             return;
         }
 
-        if (manager!.GetScreenByType<HudUIScreen>() is { backButton: { ActiveInHierarchy: true } back })
+        if (!current.IsPopup && manager!.GetScreenByType<HudUIScreen>() is { backButton: { ActiveInHierarchy: true } back })
         {
             back.GetComponent<Button>()?.Click();
         }

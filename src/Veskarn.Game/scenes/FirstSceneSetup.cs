@@ -53,13 +53,7 @@ public sealed class FirstSceneSetup : SceneSetup
         loginScreen = LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: true);
 
-        var loading = ScreenBuilder<SceneLoaderUIScreen>.Create(root, "LoadingScreen").AutoFade();
-        loading.Backdrop(SceneArt.Backdrop);
-        loading.Label("Title", "Summoning…", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0.42f))
-            .Localized(LocalizationKeys.LoadingSummoning);
-        loading.Label("Hint", "The candles are being lit", 24f).Styled(Palette.Ash).At(new Vector2(0.5f, 0.52f))
-            .Localized(LocalizationKeys.LoadingHint);
-        loading.Screen.slider = loading.Slider("ProgressSlider").At(new Vector2(0.5f, 0.64f));
+        LoadingScreen.Build(root);
 
         var language = LanguageScreen.Build(root);
         var tutorial = DialogScreens.BuildTutorial(root);

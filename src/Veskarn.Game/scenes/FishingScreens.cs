@@ -157,7 +157,8 @@ internal static class FishingScreens
             .At(new Vector2(1f, 0f), new Vector2(300f, 40f), new Vector2(-50f, 340f));
         popup.Button(DoneButtonName, string.Empty, screen.ExitScreen, board.Node)
             .At(new Vector2(1f, 1f), smallButton, new Vector2(-40f, -28f))
-            .Localized(LocalizationKeys.FishCapturedDone);
+            .Localized(LocalizationKeys.FishCapturedDone)
+            .AsBackControl();
     }
 
     private static void Bribe(Node uiRoot)
@@ -174,7 +175,8 @@ internal static class FishingScreens
         icon.RaycastTarget = false;
         popup.Button(SufferButtonName, string.Empty, () => Suffer(screen), board.Node)
             .At(new Vector2(0f, 1f), smallButton, new Vector2(36f, -28f))
-            .Localized(LocalizationKeys.FishBribeSuffer);
+            .Localized(LocalizationKeys.FishBribeSuffer)
+            .AsBackControl();
         popup.Button(BribeButtonName, string.Empty, screen.Bribe, board.Node)
             .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
             .Localized(LocalizationKeys.FishBribePay);
@@ -197,7 +199,8 @@ internal static class FishingScreens
         var (popup, board) = Board<T>(uiRoot, titleKey, new Vector2(560f, 260f));
         popup.Button(ContinueButtonName, string.Empty, popup.Screen.ExitScreen, board.Node)
             .At(new Vector2(0.5f, 1f), smallButton, new Vector2(0f, -28f))
-            .Localized(LocalizationKeys.FishResultContinue);
+            .Localized(LocalizationKeys.FishResultContinue)
+            .AsBackControl();
     }
 
     /// <summary>A popup's board over the dimmed shaft: a gilt title over a rule.</summary>

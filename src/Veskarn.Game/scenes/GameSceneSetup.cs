@@ -77,7 +77,8 @@ public sealed class GameSceneSetup : SceneSetup
         var back = map.Node.AddComponent<UIScreenHelper>();
         map.Button("HallwayButton", "Hallway", () => back.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         map.Label("Hint", "Choose an altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
             .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
             .Localized(LocalizationKeys.AltarMapHint);
@@ -96,7 +97,8 @@ public sealed class GameSceneSetup : SceneSetup
                 altarNavigation.ChangeScreen(nameof(HallwayUIScreen));
             })
             .Localized(LocalizationKeys.Hallway)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         altar.Label("Hint", "Tap the altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
             .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
             .Localized(LocalizationKeys.AltarRoomHint);
@@ -115,6 +117,7 @@ public sealed class GameSceneSetup : SceneSetup
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);
+        LoadingScreen.Build(root);
         HudScreen.Build(root);
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
         fader.Backdrop(null, Palette.Night);

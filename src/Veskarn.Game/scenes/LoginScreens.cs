@@ -138,7 +138,8 @@ public static class LoginScreens
 
     private static void CloseButton<T>(ScreenBuilder<T> alert, Node board, string name) where T : UIScreen, new() =>
         alert.Button(name, string.Empty, alert.Screen.ExitScreen, board)
-            .At(new Vector2(1f, 1f), new Vector2(220f, 56f), new Vector2(-40f, -26f)).Localized(LocalizationKeys.DialogClose);
+            .At(new Vector2(1f, 1f), new Vector2(220f, 56f), new Vector2(-40f, -26f)).Localized(LocalizationKeys.DialogClose)
+            .AsBackControl();
 
     private static Node Panel(ScreenBuilder<LoginUIScreen> login, Node board, string name, string? lineKey)
     {
@@ -174,6 +175,7 @@ public static class LoginScreens
         return input;
     }
 
+    // A panel's button that leads back (every one captioned "Back") is the control Escape presses on that panel.
     private static void Buttons(ScreenBuilder<LoginUIScreen> login, Node panel, params (string Name, string Key, Action OnClick)[] buttons)
     {
         var width = 230f;
@@ -182,9 +184,13 @@ public static class LoginScreens
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, key, onClick) = buttons[i];
-            login.Button(name, string.Empty, onClick, panel)
+            var button = login.Button(name, string.Empty, onClick, panel)
                 .At(new Vector2(0.5f, 1f), new Vector2(width, 60f), new Vector2((-total / 2f) + (width / 2f) + (i * (width + gap)), -50f))
                 .Localized(key);
+            if (key == LocalizationKeys.LoginBack)
+            {
+                button.AsBackControl();
+            }
         }
     }
 }

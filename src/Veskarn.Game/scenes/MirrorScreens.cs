@@ -85,7 +85,8 @@ internal static class MirrorScreens
         var navigation = builder.Node.AddComponent<UIScreenHelper>();
         builder.Button(MirrorBackButtonName, string.Empty, () => navigation.ChangeScreen(nameof(UISummonOfferingsScreen)))
             .At(new Vector2(0f, 1f), barButton, new Vector2(40f, -32f))
-            .Localized(OfferingKeys.OfferingsBack);
+            .Localized(OfferingKeys.OfferingsBack)
+            .AsBackControl();
     }
 
     private static Label View(ScreenBuilder<ObsidianMirrorUIScreen> builder, Node glass, string name, string key, Engine.Rendering.Color color)
@@ -124,7 +125,8 @@ internal static class MirrorScreens
 
         builder.Button(HistoryBackButtonName, string.Empty, screen.BackToOfferings)
             .At(new Vector2(0f, 1f), barButton, new Vector2(40f, -32f))
-            .Localized(OfferingKeys.OfferingsBack);
+            .Localized(OfferingKeys.OfferingsBack)
+            .AsBackControl();
     }
 
     // A past summoning: three framed places with the offering images, and the depth at the right.

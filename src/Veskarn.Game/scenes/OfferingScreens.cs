@@ -91,7 +91,8 @@ internal static class OfferingScreens
         var navigation = builder.Node.AddComponent<UIScreenHelper>();
         builder.Button(BackButtonName, string.Empty, () => navigation.ChangeScreen(nameof(UISummonGrimoireScreen)))
             .At(new Vector2(0f, 1f), barButton, new Vector2(40f, -32f))
-            .Localized(OfferingKeys.OfferingsBack);
+            .Localized(OfferingKeys.OfferingsBack)
+            .AsBackControl();
         builder.Button(MirrorButtonName, string.Empty, () => navigation.ChangeScreen(nameof(ObsidianMirrorUIScreen)))
             .At(new Vector2(0.5f, 1f), barButton, new Vector2(-135f, -32f))
             .Localized(OfferingKeys.OfferingsMirror);
@@ -126,7 +127,8 @@ internal static class OfferingScreens
         var navigation = builder.Node.AddComponent<UIScreenHelper>();
         builder.Button("SelectionBackButton", string.Empty, () => navigation.ChangeScreen(nameof(UISummonOfferingsScreen)))
             .At(new Vector2(0f, 1f), barButton, new Vector2(40f, -32f))
-            .Localized(OfferingKeys.OfferingsBack);
+            .Localized(OfferingKeys.OfferingsBack)
+            .AsBackControl();
     }
 
     // One row: the item's picture in a dark square, the monster's and the item's names, the count held and

@@ -43,7 +43,8 @@ internal static class SettingsScreen
             .Localized(LocalizationKeys.SettingsDeleteAccount);
         popup.Button("SettingsCloseButton", "Close", screen.ExitScreen, board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -28f))
-            .Localized(LocalizationKeys.SettingsClose);
+            .Localized(LocalizationKeys.SettingsClose)
+            .AsBackControl();
         return screen;
     }
 

@@ -110,7 +110,8 @@ internal static class SummonGrimoireScreens
         var altar = step.Node.AddComponent<Screens.UIScreenHelper>();
         step.Button(BackButtonName, string.Empty, () => altar.ChangeScreen(nameof(AlterRoomUIScreen)))
             .Localized(SummonKeys.Back)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         step.Button(NextButtonName, string.Empty, screen.NextButton)
             .Localized(SummonKeys.Next)
             .At(new Vector2(1f, 1f), new Vector2(260f, 60f), new Vector2(-28f, -24f));
@@ -138,7 +139,8 @@ internal static class SummonGrimoireScreens
         var back = list.Node.AddComponent<Screens.UIScreenHelper>();
         list.Button(ShelfBackButtonName, string.Empty, () => back.ChangeScreen(nameof(UISummonGrimoireScreen)))
             .Localized(SummonKeys.Back)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
     }
 
     private static void Card(ScreenBuilder<UISummonGrimoireSelectScreen> list, Node row, Grimoire grimoire)

@@ -67,7 +67,8 @@ internal static class SummonRodReelScreen
 
         step.Button(BackButtonName, string.Empty, () => navigation.ChangeScreen(nameof(UISummonOfferingsScreen)))
             .Localized(SummonKeys.Back)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
         step.Button(ChairButtonName, string.Empty, () => navigation.PushScreen(nameof(ChairSelectUIScreen)))
             .Localized(SummonKeys.Chair)
             .At(new Vector2(0.5f, 1f), new Vector2(260f, 60f), new Vector2(-150f, -24f));

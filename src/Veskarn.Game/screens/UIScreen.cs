@@ -69,7 +69,10 @@ public abstract class UIScreen : Component
 
     // The transitions under way. A new transition replaces one in the other direction (else the one
     // that ends first would stop the other and its completion would be lost); a second exit while one
-    // runs joins it, so its completion callback still runs and the fade does not run twice as fast.
+    // runs joins it, so its completion callback still runs and the fade does not run twice as fast. The
+    // callbacks wait for the screen to be hidden, by whatever hides it (its own exit, an immediate exit, a
+    // pop); those of an exit that a show interrupted wait on for the next one. They are continuations (a
+    // change of screen waiting for this one to go) that must not be lost.
     private Routine? showTransition;
     private Routine? exitTransition;
     private ScreenEvent? exitCompletions;
@@ -128,7 +131,6 @@ public abstract class UIScreen : Component
         {
             showTransition?.Stop();
             exitTransition?.Stop();
-            exitCompletions = null;
             showTransition = StartRoutine(TransitionRoutine(fadeinTime, ScreenState.TransitionOn, ShowAnimTrigger, null));
         }
         else
@@ -172,18 +174,15 @@ public abstract class UIScreen : Component
             else
             {
                 showTransition?.Stop();
-                exitCompletions = ev;
-                exitTransition = StartRoutine(TransitionRoutine(fadeoutTime, ScreenState.TransitionOff, ExitAnimTrigger, CompleteExit));
+                exitCompletions += ev;
+                exitTransition = StartRoutine(TransitionRoutine(fadeoutTime, ScreenState.TransitionOff, ExitAnimTrigger, null));
             }
         }
         else
         {
-            // An exit already under way ends here too; those waiting for it are told first.
-            var waiting = exitTransition is { IsRunning: true } ? exitCompletions : null;
-            exitCompletions = null;
+            // An exit already under way, or one a show interrupted, ends here too; those waiting for it are told first.
+            exitCompletions += ev;
             ImmediateTransitionOff();
-            waiting?.Invoke(GetType(), null);
-            ev?.Invoke(GetType(), null);
         }
 
         // Cleared before it runs: a handler that navigates and so exits this screen again must not run twice.
@@ -209,7 +208,7 @@ public abstract class UIScreen : Component
         panel?.SetActive(true);
     }
 
-    /// <summary>Finishes an exit at once: hidden, off the stack, panel off.</summary>
+    /// <summary>Finishes an exit at once: hidden, off the stack, panel off; then the exit's callbacks run.</summary>
     public virtual void ImmediateTransitionOff()
     {
         StopAllRoutines();
@@ -233,6 +232,11 @@ public abstract class UIScreen : Component
         {
             bounds.Enabled = false;
         }
+
+        // Cleared before they run: one that exits this screen again waits for that exit.
+        var waiting = exitCompletions;
+        exitCompletions = null;
+        waiting?.Invoke(GetType(), null);
     }
 
     /// <summary>Resets every trigger parameter of <paramref name="target"/>.</summary>
@@ -293,13 +297,6 @@ public abstract class UIScreen : Component
 
         // The immediate transition stopped this routine; the rest of this step still runs.
         ev?.Invoke(GetType(), null);
-    }
-
-    private void CompleteExit(Type? screenType, string[]? args)
-    {
-        var waiting = exitCompletions;
-        exitCompletions = null;
-        waiting?.Invoke(screenType, args);
     }
 
     private void FadeRenderers(float alpha)

@@ -79,7 +79,11 @@ public sealed class Sound : Component
         player.Play();
     }
 
-    /// <summary>The fade of the player's volume, run by <paramref name="source"/> one step per frame.</summary>
+    /// <summary>
+    /// The fade of the player's volume, run by <paramref name="source"/> one step per frame. Its time is the
+    /// channel's: the channel outlives scene loads, and the music of a scene that was left is faded out after its
+    /// sound has gone with that scene.
+    /// </summary>
     public IEnumerator StartFade(SoundSource source, AudioPlayer player, float startVolume, float targetVolume, float duration)
     {
         state = targetVolume <= 0f ? SoundState.FADING_OUT : SoundState.FADING_IN;
@@ -99,7 +103,7 @@ public sealed class Sound : Component
         while (elapsed < duration)
         {
             target = Math.Clamp(targetVolume, 0f, KindVolume(source));
-            elapsed += World.Clock.DeltaTime;
+            elapsed += source.World.Clock.DeltaTime;
             player.Volume = startVolume + (Math.Clamp(elapsed / duration, 0f, 1f) * (target - startVolume));
             yield return Wait.Frame;
         }
@@ -142,7 +146,7 @@ public sealed class Sound : Component
         var elapsed = 0f;
         while (elapsed < duration)
         {
-            elapsed += World.Clock.DeltaTime;
+            elapsed += source.World.Clock.DeltaTime;
             var level = startLevel + (Math.Clamp(elapsed / duration, 0f, 1f) * (targetLevel - startLevel));
             mixer?.SetFloat(exposedParam!, 20f * MathF.Log10(level));
             yield return Wait.Frame;

@@ -160,7 +160,7 @@ public sealed class SoundManager : Component
 
     /// <summary>
     /// The first free channel of the sound's kind, or null after queueing the request. Music first fades
-    /// every channel in use (of either kind) to 0 over its own fade-out time.
+    /// every music channel in use to 0 over the new track's fade-out time; effects play on through it.
     /// </summary>
     public SoundSource? FindAvailableSource(Sound sound, AwaitingSoundState fromState, string? param, float duration, float targetVol)
     {
@@ -169,7 +169,7 @@ public sealed class SoundManager : Component
         {
             foreach (var source in playingSources.ToArray())
             {
-                if (source.sound is { } current)
+                if (source.type == SoundType.MUSIC && source.sound is { } current)
                 {
                     source.StartFade(current, current.CurrentVolume, 0f, sound.fadeOut);
                 }

@@ -54,6 +54,9 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
 
     private static UserData Player => AuthManager.LocalUserData;
 
+    // The reel of the next run: the one chosen this session, else the one the summon step will take from the saved choice.
+    private Fishing.Reel? Reel => Player.selectedReel ?? UISummonScreen.SavedReel(World.Settings);
+
     public override void Inititalize()
     {
         if (parents.Count == 0)
@@ -93,7 +96,7 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
             if (GrimoireManager.Instance?.GetMonsterByName(name) is { ItemTemplate: { } template })
             {
                 instantiated.Add(template.Instantiate(place.Node, default, System.Numerics.Vector3.One));
-                SetText(depthTxt, (Player.selectedReel?.hellLevel ?? 0).ToString(CultureInfo.InvariantCulture));
+                SetText(depthTxt, (Reel?.hellLevel ?? 0).ToString(CultureInfo.InvariantCulture));
                 place.Enabled = false;
             }
         }
@@ -121,7 +124,7 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
 
         Player.coins -= PredictionCost;
         Player.UpdateCoinData();
-        var matching = RecipeMatching.Match(RecipeMatching.GrimoireInUse(), Player.selectedReel, withFallback: false);
+        var matching = RecipeMatching.Match(RecipeMatching.GrimoireInUse(), Reel, withFallback: false);
 
         // A second prediction replaces the text the first one is still writing.
         categoriesRoutine?.Stop();

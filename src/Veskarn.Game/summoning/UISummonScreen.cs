@@ -1,4 +1,5 @@
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Storage;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Localization;
@@ -45,10 +46,8 @@ public sealed class UISummonScreen : UIScreen
     {
         var settings = World.Settings;
         rod = RodManager.Instance?.GetRodByName(settings.GetString(LastRodNameKey, string.Empty));
-        reel = ReelManager.Instance?.GetReelByName(settings.GetString(LastReelNameKey, string.Empty));
+        reel = SavedReel(settings);
         var player = AuthManager.LocalUserData;
-
-        reel ??= ReelManager.Instance?.GetReelByName(DefaultReelName);
         player.selectedReel = reel;
         if (reel is not null)
         {
@@ -72,6 +71,14 @@ public sealed class UISummonScreen : UIScreen
         }
 
         base.ShowScreen(args, fadeinTime);
+    }
+
+    /// <summary>The reel last chosen on this device ("LastReelName"), or the first reel when none was or it is gone.</summary>
+    public static Reel? SavedReel(ISettingsStore settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        return ReelManager.Instance?.GetReelByName(settings.GetString(LastReelNameKey, string.Empty))
+            ?? ReelManager.Instance?.GetReelByName(DefaultReelName);
     }
 
     /// <summary>Makes the rod's picture and then the reel's under their parents; one without a picture is logged and skipped.</summary>

@@ -47,6 +47,17 @@ internal sealed class WholeSummoningStage : IDisposable
     /// <summary>Starts the game on the title screen and plays into the altar room.</summary>
     public static WholeSummoningStage InAltarRoom(int vials = 3, int essence = 0, string? dataFolder = null, DateTime? startUtc = null)
     {
+        var stage = InHallway(vials, essence, dataFolder, startUtc);
+        stage.TapNamed(GameSceneSetup.AltarRoomButtonName);
+
+        // A stored possession covers the room as it opens, so the room itself is what is waited for.
+        stage.Host.RunUntil(() => stage.Room.ScreenState == ScreenState.Active, 900, "the altar room");
+        return stage;
+    }
+
+    /// <summary>Starts the game on the title screen and plays into the hallway.</summary>
+    public static WholeSummoningStage InHallway(int vials = 3, int essence = 0, string? dataFolder = null, DateTime? startUtc = null)
+    {
         var options = new HeadlessHostOptions
         {
             DataFolder = dataFolder,
@@ -70,10 +81,6 @@ internal sealed class WholeSummoningStage : IDisposable
         stage.Host.StepSeconds(1.1f);
         stage.TapNamed("PlayButton");
         stage.UntilCurrent<HallwayUIScreen>();
-        stage.TapNamed(GameSceneSetup.AltarRoomButtonName);
-
-        // A stored possession covers the room as it opens, so the room itself is what is waited for.
-        stage.Host.RunUntil(() => stage.Room.ScreenState == ScreenState.Active, 900, "the altar room");
         return stage;
     }
 
@@ -89,20 +96,32 @@ internal sealed class WholeSummoningStage : IDisposable
     /// <summary>The altar's tap, the book from the shelf, the offerings left empty, the rod and reel shown, the cast.</summary>
     public void PrepareAndCast()
     {
-        var camera = Camera.FindMain(Host.World)!;
-        Host.Input.Tap(camera.WorldToScreen(Room.altarButton!.Node.Transform.Position));
-        Host.Step(2);
-        UntilCurrent<UISummonGrimoireScreen>();
-        TapUnder<UISummonGrimoireScreen>(SummonGrimoireScreens.LecternName);
-        UntilCurrent<UISummonGrimoireSelectScreen>();
-        var card = Under<UISummonGrimoireSelectScreen>(SummonGrimoireScreens.CardName(Book)).GetComponent<UISummonScreenGrimoireData>()!;
-        Assert.True(Host.Tap(card.selectButton!.Node), "the book could not be chosen");
-        UntilCurrent<UISummonOfferingsScreen>();
+        ToOfferings();
         TapNamed(OfferingScreens.NextButtonName);
         UntilCurrent<UISummonScreen>();
         TapUnder<UISummonScreen>(SummonRodReelScreen.StartButtonName);
         UntilCurrent<AlterRoomUIScreen>();
         Host.RunUntil(() => Fishing.IsFishing, CastFrames, "the cast");
+    }
+
+    /// <summary>The altar's tap and the book from the shelf: the offering step is shown.</summary>
+    public void ToOfferings()
+    {
+        ToGrimoireStep();
+        TapUnder<UISummonGrimoireScreen>(SummonGrimoireScreens.LecternName);
+        UntilCurrent<UISummonGrimoireSelectScreen>();
+        var card = Under<UISummonGrimoireSelectScreen>(SummonGrimoireScreens.CardName(Book)).GetComponent<UISummonScreenGrimoireData>()!;
+        Assert.True(Host.Tap(card.selectButton!.Node), "the book could not be chosen");
+        UntilCurrent<UISummonOfferingsScreen>();
+    }
+
+    /// <summary>The altar's tap: the grimoire step is shown.</summary>
+    public void ToGrimoireStep()
+    {
+        var camera = Camera.FindMain(Host.World)!;
+        Host.Input.Tap(camera.WorldToScreen(Room.altarButton!.Node.Transform.Position));
+        Host.Step(2);
+        UntilCurrent<UISummonGrimoireScreen>();
     }
 
     /// <summary>Steps until the fish the flock sent bites the lure.</summary>

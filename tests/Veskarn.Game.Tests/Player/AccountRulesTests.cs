@@ -73,6 +73,37 @@ public sealed class AccountRulesTests
         Assert.True(host.Tap("UpdateCloseButton"));
     }
 
+    [Theory]
+    [InlineData("2.0", "1.5", false)]
+    [InlineData("2.0", "2.5", true)]
+    [InlineData("1.3", "1.5", true)]
+    public void The_update_check_compares_the_title_minimum_with_the_version_in_the_build_file(string buildVersion, string minimum, bool asked)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "veskarn-content-" + Guid.NewGuid().ToString("N"));
+        CopyFolder(Path.Combine(AppContext.BaseDirectory, "content"), content);
+        var file = Path.Combine(content, "settings", Veskarn.Game.Configuration.BuildSettings.FileName);
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"buildVersion\": 1.3", "\"buildVersion\": " + buildVersion, StringComparison.Ordinal));
+        try
+        {
+            using var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
+            {
+                ContentFolder = content,
+                BeforeStartScene = world => SceneStart.Returning(world, "English"),
+            });
+            host.StepSeconds(1.1f);
+
+            AuthManager.serverData.ApplyTitleData(new Dictionary<string, string> { [ServerData.MinimumAppVersionKey] = minimum });
+            host.Step(2);
+
+            Assert.Equal(float.Parse(buildVersion, System.Globalization.CultureInfo.InvariantCulture), AuthManager.serverData.currentBuildVersion);
+            Assert.Equal(asked, Veskarn.Game.Screens.UIScreenManager.Instance!.IsScreenActive(typeof(AlertUpdateUIScreen)));
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     [Fact]
     public void The_gift_popup_shows_grouped_amounts_and_grants_them_when_shown()
     {
@@ -85,5 +116,19 @@ public sealed class AccountRulesTests
         Assert.Equal((5500, 10), (AuthManager.LocalUserData.coins, AuthManager.LocalUserData.essenceCurrency));
         Assert.Equal(["firstReward"], AuthManager.LocalUserData.rewardedCodeList.usedRewardIds);
         Assert.Equal(5500, host.Settings.GetInt(PlayerKeys.Coins));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
     }
 }

@@ -46,11 +46,12 @@ public sealed class LoopbackService : IAsyncLifetime
     public string NewName() => "player" + Interlocked.Increment(ref names) + Guid.NewGuid().ToString("N")[..6];
 
     /// <summary>Starts the game with a client of this service; <paramref name="returning"/> skips the first-run popups as a returning guest would.</summary>
-    public GameRun Start(bool returning = false, Action<World>? before = null)
+    public GameRun Start(bool returning = false, Action<World>? before = null, string? dataFolder = null)
     {
         BackendClient? client = null;
         var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
         {
+            DataFolder = dataFolder,
             BeforeStartScene = world =>
             {
                 if (returning)

@@ -183,6 +183,48 @@ public sealed class UIScreenTests
         Assert.InRange(frames + 10, 60, 63);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_show_that_interrupts_a_timed_exit_keeps_its_callbacks_for_the_next_exit(float nextFadeout)
+    {
+        using var stage = ScreenStage.Create(initial: typeof(ScreenA));
+        stage.Host.StepSeconds(1.2f);
+        var calls = new List<string>();
+
+        stage.A.ExitScreen((_, _) => calls.Add("interrupted"), 1f);
+        stage.Host.Step(10);
+        stage.A.ShowScreen(null, 0.5f);
+        stage.Host.RunUntil(() => stage.A.ScreenState == ScreenState.Active, 60, "the show");
+        stage.Host.Step(90);
+        Assert.Empty(calls);
+
+        stage.A.ExitScreen((_, _) => calls.Add("next"), nextFadeout);
+        stage.Host.RunUntil(() => stage.A.ScreenState == ScreenState.Hidden, 120, "the next exit");
+        stage.Host.Step(5);
+
+        Assert.Equal(["interrupted", "next"], calls);
+    }
+
+    [Fact]
+    public void A_pop_during_a_timed_exit_ends_it_and_runs_its_callbacks_at_once()
+    {
+        using var stage = ScreenStage.Create(initial: typeof(ScreenA));
+        stage.Host.StepSeconds(1.2f);
+        var calls = 0;
+
+        stage.A.ExitScreen((_, _) => calls++, 1f);
+        stage.Host.Step(10);
+        stage.Manager.PopScreen(typeof(ScreenA));
+
+        Assert.Equal(1, calls);
+        Assert.Equal(ScreenState.Hidden, stage.A.ScreenState);
+        stage.Host.StepSeconds(1.2f);
+        stage.A.ShowScreen(null, 0);
+        stage.A.ExitScreen(null, 0);
+        Assert.Equal(1, calls);
+    }
+
     private sealed class ScriptedAnimator(int clipCount) : IAnimator
     {
         public List<string> Calls { get; } = [];

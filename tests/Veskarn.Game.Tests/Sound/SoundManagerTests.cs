@@ -81,6 +81,48 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void Starting_music_fades_the_music_out_and_leaves_a_playing_effect_at_its_volume()
+    {
+        using var stage = new SoundStage(2, 1, build: root =>
+        {
+            SoundStage.AddSound(root, "TrackA", SoundType.MUSIC, 30f).playOnStart = true;
+            SoundStage.AddSound(root, "TrackB", SoundType.MUSIC, 30f, AwaitingSoundState.FADE1);
+            SoundStage.AddSound(root, "Bell", SoundType.SOUND, 30f);
+        });
+        stage.Host.Step();
+        stage.Sound("Bell").Play();
+        var effect = stage.Channel("Sfx0").audioSrc!;
+        var music = stage.Channel("Music0").audioSrc!;
+
+        stage.Sound("TrackB").Play();
+        stage.Host.StepSeconds(2.1f);
+
+        Assert.False(music.IsPlaying);
+        Assert.True(effect.IsPlaying);
+        Assert.Equal("Bell", effect.Clip?.Name);
+        Assert.Equal(0.6f, effect.Volume, 3);
+    }
+
+    [Fact]
+    public void The_track_of_a_scene_that_was_left_fades_out_when_the_next_scene_starts_its_music()
+    {
+        using var stage = new SoundStage(2, 1, build: root =>
+        {
+            SoundStage.AddSound(root, "TrackA", SoundType.MUSIC, 30f).playOnStart = true;
+            SoundStage.AddSound(root, "TrackB", SoundType.MUSIC, 30f, AwaitingSoundState.FADE1);
+        });
+        stage.Host.Step();
+        var left = stage.Channel("Music0").audioSrc!;
+        stage.Sound("TrackA").Node.DestroyNow();
+
+        stage.Sound("TrackB").Play();
+        stage.Host.StepSeconds(2.1f);
+
+        Assert.False(left.IsPlaying);
+        Assert.Contains(stage.Channel("Music0"), stage.Manager.availableSources);
+    }
+
+    [Fact]
     public void With_one_music_channel_the_new_track_waits_for_the_faded_channel()
     {
         using var stage = new SoundStage(1, 1, build: root =>

@@ -109,6 +109,36 @@ public sealed class MirrorTests
         Assert.Equal("Demon : Creature", mirror.typesTxt.Text);
     }
 
+    [Fact]
+    public void Straight_from_the_start_the_glass_reads_the_saved_reel_before_the_rod_and_reel_step_was_shown()
+    {
+        using var stage = Fishing.WholeSummoningStage.InAltarRoom();
+        stage.Host.Settings.SetString(UISummonScreen.LastReelNameKey, "Depth 3 Reel");
+        OfferingStage.Player.caughtMonsters.AddMonster("Gaunt Rat", 1);
+        OfferingStage.Player.caughtMonsters.AddMonster("Tithe Locust", 1);
+        OfferingStage.Player.coins = 100;
+        stage.ToOfferings();
+        foreach (var (slot, monster) in new[] { (1, "Gaunt Rat"), (2, "Tithe Locust") })
+        {
+            stage.TapNamed(OfferingStage.SlotButton(slot));
+            stage.UntilCurrent<UISummonOfferingsSelectionScreen>();
+            var entry = stage.Screen<UISummonOfferingsSelectionScreen>().instantiatedItems.Single(i => i.monsterData?.name == monster);
+            Assert.True(stage.Host.Tap(entry.addButton!.Node));
+            stage.UntilCurrent<UISummonOfferingsScreen>();
+        }
+
+        stage.TapNamed(OfferingScreens.MirrorButtonName);
+        stage.UntilCurrent<ObsidianMirrorUIScreen>();
+        var mirror = stage.Screen<ObsidianMirrorUIScreen>();
+        stage.TapNamed(MirrorScreens.GazeButtonName);
+        stage.Host.Step(4);
+
+        Assert.Equal("3", mirror.depthTxt!.Text);
+        Assert.Equal(MirrorState.GoodChance, mirror.state);
+        Assert.Equal("Demon : Creature", mirror.typesTxt!.Text);
+        Assert.Equal(75, OfferingStage.Player.coins);
+    }
+
     private static ObsidianMirrorUIScreen Open(OfferingStage stage)
     {
         stage.Show<ObsidianMirrorUIScreen>();

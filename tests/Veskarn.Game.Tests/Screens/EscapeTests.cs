@@ -1,0 +1,222 @@
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Input;
+using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Cult;
+using Veskarn.Game.Fishing;
+using Veskarn.Game.Localization;
+using Veskarn.Game.Player;
+using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
+using Veskarn.Game.Tests.Fishing;
+using Veskarn.Game.Tests.Scenes;
+
+namespace Veskarn.Game.Tests.Screens;
+
+/// <summary>
+/// Escape in the real game, one row per screen: every popup a summoning run can show and screens outside a run.
+/// Each row plays to its screen through the player's input, presses Escape and checks that the game went where the
+/// screen's own back or close control leads, or stayed where it was when the screen has none. A screen added to the
+/// game adds its row here. Beside the table: a focused text field takes the first Escape.
+/// </summary>
+public sealed class EscapeTests
+{
+    private static readonly Dictionary<string, EscapeCase> cases = new EscapeCase[]
+    {
+        // The fight has no way out: Escape leaves the fish on the line and the run going.
+        new(nameof(FishGameUIScreen), FromHallway: false, Fight, stage =>
+        {
+            Assert.IsType<FishGameUIScreen>(stage.Manager.GetCurrentScreen());
+            Assert.Equal(FishingGameState.ACTIVE, stage.Game.gameState);
+            Assert.True(stage.Fishing.IsFishing);
+        }),
+
+        // Declining: the run ends as "Suffer" ends it, with the HUD and the possession.
+        new(nameof(FishBribeUIScreen), FromHallway: false, Bribe, stage =>
+        {
+            stage.UntilCurrent<PossessionUIScreen>();
+            RunEndedWithTheHud(stage);
+            Assert.True(stage.Room.isPossessed);
+        }),
+
+        // Back to the offer that opened the prompt, which still stands.
+        new(nameof(OutOfEssenceUIScreen), FromHallway: false, OutOfEssence, stage =>
+        {
+            stage.UntilCurrent<FishBribeUIScreen>();
+            Assert.True(stage.Fishing.IsFishing);
+            Assert.False(stage.Screen<FishBribeUIScreen>().Answered);
+        }),
+
+        new(nameof(FishCapturedUIScreen), FromHallway: false, Captured, stage =>
+        {
+            stage.UntilCurrent<AlterRoomUIScreen>();
+            RunEndedWithTheHud(stage);
+            Assert.True(stage.Room.IsAltarUsable);
+        }),
+
+        new(nameof(PossessionUIScreen), FromHallway: false, Possessed, stage =>
+        {
+            stage.UntilCurrent<AlterRoomUIScreen>();
+            RunEndedWithTheHud(stage);
+            Assert.True(stage.Room.isPossessed);
+        }),
+
+        // Opened from the possession's pay control without the gold: back to the possession, still running.
+        new(nameof(OutOfGoldUIScreen), FromHallway: false, stage =>
+        {
+            Possessed(stage);
+            stage.Player.coins = 0;
+            stage.TapNamed(AltarPopups.PayButtonName);
+            stage.UntilCurrent<OutOfGoldUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<PossessionUIScreen>();
+            Assert.True(stage.Room.isPossessed);
+        }),
+
+        // The first visit's choice has no way out; the alchemist who follows it is closed onto the room.
+        new(nameof(DifficultyUIScreen), FromHallway: true, FirstVisit, stage =>
+        {
+            stage.Host.Step(60);
+            Assert.IsType<DifficultyUIScreen>(stage.Manager.GetCurrentScreen());
+        }),
+        new(nameof(DialogAlchemistUIScreen), FromHallway: true, stage =>
+        {
+            FirstVisit(stage);
+            stage.TapNamed(AltarPopups.CasualButtonName);
+            stage.UntilCurrent<DialogAlchemistUIScreen>();
+        }, stage => stage.UntilCurrent<AlterRoomUIScreen>()),
+
+        // A summoning step leads back by its own control.
+        new(nameof(Game.Summoning.UISummonGrimoireScreen), FromHallway: false, stage => stage.ToGrimoireStep(), stage => stage.UntilCurrent<AlterRoomUIScreen>()),
+
+        new(nameof(UISettings), FromHallway: true, stage =>
+        {
+            stage.TapNamed("SettingsButton");
+            stage.UntilCurrent<UISettings>();
+        }, stage =>
+        {
+            stage.UntilCurrent<HallwayUIScreen>();
+            Assert.DoesNotContain(nameof(UISettings), stage.Stack);
+        }),
+
+        // No way back from the hallway: the stack stays as it was.
+        new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
+    }.ToDictionary(c => c.Screen);
+
+    public static TheoryData<string> Screens => new(cases.Keys);
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Escape_presses_the_top_screens_own_way_back_or_leaves_it_where_it_is(string screen)
+    {
+        var row = cases[screen];
+        using var stage = row.FromHallway ? WholeSummoningStage.InHallway() : WholeSummoningStage.InAltarRoom();
+        row.Reach(stage);
+        Assert.Equal(row.Screen, stage.Manager.GetCurrentScreen()!.GetType().Name);
+
+        stage.Host.Input.Press(Key.Escape);
+        stage.Host.Step(3);
+
+        row.Check(stage);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_popup_has_a_way_out_for_escape_but_the_choice_that_must_be_made(bool gameScene)
+    {
+        using var host = gameScene ? WholeSummoningStage.InHallway().Host : SceneStart.LanguageChosen();
+        var withoutWayOut = UIScreenManager.Registry.Values
+            .Where(screen => screen.IsPopup && screen is not DifficultyUIScreen)
+            .Where(screen => !screen.Node.SelfAndDescendants().Any(n => n.GetComponent<BackControl>() is not null))
+            .Select(screen => screen.GetType().Name);
+
+        Assert.Empty(withoutWayOut);
+    }
+
+    [Fact]
+    public void A_focused_text_field_takes_the_first_escape_and_the_panels_back_control_the_next()
+    {
+        using var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
+        {
+            BeforeStartScene = world =>
+            {
+                LanguageScreen.Choose(world, "English");
+                world.Settings.SetInt(DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
+            },
+        });
+        host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is LoginUIScreen { ScreenState: ScreenState.Active }, 600, "the login screen");
+        var login = UIScreenManager.Instance!.GetScreenByType<LoginUIScreen>()!;
+        Assert.True(host.Tap("LoginOpenButton"));
+        Assert.True(host.Tap("LoginUserName"));
+        Assert.True(login.username!.IsFocused);
+
+        host.Input.Press(Key.Escape);
+        host.Step(3);
+        Assert.False(login.username.IsFocused);
+        Assert.True(login.loginPanel!.ActiveSelf);
+
+        host.Input.Press(Key.Escape);
+        host.Step(3);
+        Assert.True(login.mainPage!.ActiveSelf);
+        Assert.IsType<LoginUIScreen>(UIScreenManager.Instance.GetCurrentScreen());
+    }
+
+    // The altar room entered for the first time: the difficulty is asked.
+    private static void FirstVisit(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.DeleteKey(AlterRoomUIScreen.HasSeenAlterTutKey);
+        stage.TapNamed(GameSceneSetup.AltarRoomButtonName);
+        stage.UntilCurrent<DifficultyUIScreen>();
+    }
+
+    private static void Fight(WholeSummoningStage stage)
+    {
+        stage.PrepareAndCast();
+        stage.UntilBite();
+        stage.Strike();
+    }
+
+    private static void Bribe(WholeSummoningStage stage)
+    {
+        Fight(stage);
+        Assert.Equal(FishingGameState.FAILED, stage.LoseFight());
+        stage.UntilCurrent<FishBribeUIScreen>();
+    }
+
+    private static void OutOfEssence(WholeSummoningStage stage)
+    {
+        Bribe(stage);
+        stage.TapUnder<FishBribeUIScreen>(FishingScreens.BribeButtonName);
+        stage.UntilCurrent<OutOfEssenceUIScreen>();
+    }
+
+    private static void Captured(WholeSummoningStage stage)
+    {
+        Fight(stage);
+        Assert.Equal(FishingGameState.SUCCESS, stage.PlayFight());
+        stage.UntilCaptureShown();
+    }
+
+    private static void Possessed(WholeSummoningStage stage)
+    {
+        Bribe(stage);
+        stage.TapUnder<FishBribeUIScreen>(FishingScreens.SufferButtonName);
+        stage.UntilCurrent<PossessionUIScreen>();
+    }
+
+    // Not stranded: the run is over, the lure home, the HUD and the way back to the hallway are there again.
+    private static void RunEndedWithTheHud(WholeSummoningStage stage)
+    {
+        Assert.False(stage.Fishing.IsFishing);
+        Assert.True(stage.Fishing.BackAtAlar);
+        stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD");
+        if (stage.Manager.GetCurrentScreen() is AlterRoomUIScreen)
+        {
+            stage.Host.RunUntil(() => stage.Under<AlterRoomUIScreen>(GameSceneSetup.HallwayButtonName).ActiveInHierarchy, 600, "the way back to the hallway");
+        }
+    }
+
+    /// <summary>A screen, how the game is played to it from the hallway or the altar room, and what Escape must leave.</summary>
+    private sealed record EscapeCase(string Screen, bool FromHallway, Action<WholeSummoningStage> Reach, Action<WholeSummoningStage> Check);
+}
