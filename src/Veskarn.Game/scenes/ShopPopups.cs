@@ -73,7 +73,8 @@ internal static class ShopPopups
 
         popup.Button(CancelButtonName, string.Empty, screen.ExitScreen, board.Node)
             .Localized(LocalizationKeys.ShopCancel)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(44f, -30f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(44f, -30f))
+            .AsBackControl();
         screen.button = popup.Button(ConfirmButtonName, string.Empty, () => { }, board.Node)
             .Localized(confirmKey)
             .At(new Vector2(1f, 1f), new Vector2(260f, 60f), new Vector2(-44f, -30f));
@@ -102,6 +103,7 @@ internal static class ShopPopups
             .Localized(LocalizationKeys.ShopSellBooksLine).Node.AddComponent<DialogTextWrap>();
         popup.Button(BooksCloseButtonName, string.Empty, popup.Screen.ExitScreen, board.Node)
             .Localized(SummonKeys.Close)
-            .At(new Vector2(1f, 1f), new Vector2(240f, 56f), new Vector2(-30f, -24f));
+            .At(new Vector2(1f, 1f), new Vector2(240f, 56f), new Vector2(-30f, -24f))
+            .AsBackControl();
     }
 }

@@ -120,7 +120,8 @@ internal static class ShopScreens
         books.GetComponent<RectTransform>()!.SizeDelta = new Vector2(290f, 60f);
         shop.Button(HallwayButtonName, string.Empty, () => navigation.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
-            .At(new Vector2(0f, 1f), new Vector2(220f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(220f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
     }
 
     // A grimoire's row on the shop's board: its name and the two controls to its item lists.
@@ -232,7 +233,8 @@ internal static class ShopScreens
         var back = list.Node.AddComponent<UIScreenHelper>();
         list.Button(ListBackButtonName, string.Empty, () => back.ChangeScreen(nameof(BaitShopUIScreen)))
             .Localized(SummonKeys.Back)
-            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f));
+            .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
+            .AsBackControl();
     }
 
     // A monster item's row: the item in a gilt well, its name and its monster's name, the units held when
