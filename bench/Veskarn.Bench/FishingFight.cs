@@ -5,6 +5,7 @@ using Veskarn.Game;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Cult;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;

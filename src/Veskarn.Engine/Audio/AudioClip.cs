@@ -94,7 +94,7 @@ public sealed class AudioClip
         var made = render!();
         if (made.Length != frameCount * Channels)
         {
-            throw new InvalidOperationException($"Clip '{Name}' was to have {frameCount} frames but {made.Length / Channels} were made.");
+            throw new ClipRenderLengthException(Name, frameCount, made.Length / Channels);
         }
 
         for (var i = 0; i < made.Length; i++)

@@ -22,10 +22,10 @@ public abstract class Component
     private Node? node;
 
     /// <summary>The node this component sits on. Set when it is added.</summary>
-    public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not on a node.");
+    public Node Node => node ?? throw new ComponentNotOnNodeException(GetType().Name);
 
     /// <summary>The live world, or throws when the node is not in a live scene.</summary>
-    public World World => Node.World ?? throw new InvalidOperationException($"Node '{Node.Name}' is not in a live scene.");
+    public World World => Node.World ?? throw new NotInLiveSceneException(Node.Name);
 
     public string Name => Node.Name;
 

@@ -15,9 +15,9 @@ public abstract class GameHost : IDisposable
 
     public IGameDefinition Game { get; }
 
-    public World World => world ?? throw new InvalidOperationException("The host has not started.");
+    public World World => world ?? throw new HostNotStartedException();
 
-    public FrameLoop Loop => loop ?? throw new InvalidOperationException("The host has not started.");
+    public FrameLoop Loop => loop ?? throw new HostNotStartedException();
 
     public bool IsStarted => world is not null;
 
@@ -26,7 +26,7 @@ public abstract class GameHost : IDisposable
     {
         if (world is not null)
         {
-            throw new InvalidOperationException("The host has already started.");
+            throw new HostAlreadyStartedException();
         }
 
         StaticResets.ResetAll(Game.Assemblies);

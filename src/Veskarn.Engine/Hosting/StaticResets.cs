@@ -3,12 +3,30 @@ using System.Reflection;
 
 namespace Veskarn.Engine.Hosting;
 
-/// <summary>Finds and runs the <see cref="StaticResetAttribute"/> methods of the game's assemblies.</summary>
+/// <summary>
+/// Finds and runs the <see cref="StaticResetAttribute"/> methods of the game's assemblies, and the resets
+/// that generic types register when they are first used (a generic type's statics exist once per closed
+/// type, which no scan of an assembly can list).
+/// </summary>
 public static class StaticResets
 {
     private static readonly ConcurrentDictionary<Assembly, MethodInfo[]> found = new();
+    private static readonly List<Action> registered = [];
 
-    /// <summary>Runs every reset in <paramref name="assemblies"/> and in every loaded assembly that builds on the engine.</summary>
+    /// <summary>
+    /// Adds a reset that runs with the marked methods from now on; a generic type calls it from its static
+    /// constructor, so every closed type that ever held state is reset.
+    /// </summary>
+    public static void Register(Action reset)
+    {
+        ArgumentNullException.ThrowIfNull(reset);
+        lock (registered)
+        {
+            registered.Add(reset);
+        }
+    }
+
+    /// <summary>Runs every reset in <paramref name="assemblies"/>, in every loaded assembly that builds on the engine and every registered one.</summary>
     public static int ResetAll(IEnumerable<Assembly> assemblies)
     {
         var engine = typeof(StaticResets).Assembly;
@@ -26,6 +44,18 @@ public static class StaticResets
                 method.Invoke(null, null);
                 count++;
             }
+        }
+
+        Action[] resets;
+        lock (registered)
+        {
+            resets = [.. registered];
+        }
+
+        foreach (var reset in resets)
+        {
+            reset();
+            count++;
         }
 
         return count;
@@ -51,8 +81,7 @@ public static class StaticResets
         {
             if (method.GetParameters().Length != 0 || method.ContainsGenericParameters)
             {
-                throw new InvalidOperationException(
-                    $"{method.DeclaringType?.FullName}.{method.Name} is marked as a static reset but takes parameters.");
+                throw new StaticResetSignatureException(method);
             }
         }
 

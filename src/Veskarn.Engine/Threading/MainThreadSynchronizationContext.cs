@@ -16,7 +16,7 @@ public sealed class MainThreadSynchronizationContext(MainThreadQueue queue) : Sy
             return;
         }
 
-        throw new InvalidOperationException("Synchronous sends to the main thread would block it; post instead.");
+        throw new BlockingSendException();
     }
 
     public override SynchronizationContext CreateCopy() => new MainThreadSynchronizationContext(queue);

@@ -1,6 +1,5 @@
 using System.Collections;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Screens;
 
@@ -13,13 +12,11 @@ namespace Veskarn.Game.AltarRoom;
 /// controller has found its minigame and hands it the stored tuning; OnDestroy clears the instance.
 /// Main thread only.
 /// </summary>
-public sealed class DifficultyUIScreen : UIScreen
+public sealed class DifficultyUIScreen : SingletonUIScreen<DifficultyUIScreen>
 {
     public const string DifficultyKey = "Difficulty";
     public const string CasualName = "Casual";
     public const string SkilledName = "Skilled";
-
-    private static DifficultyUIScreen? instance;
 
     public Dictionary<string, DifficultyData> difficultyData = new(StringComparer.Ordinal);
 
@@ -35,14 +32,8 @@ public sealed class DifficultyUIScreen : UIScreen
     /// <summary>Whether the apply routine is still waiting for the minigame.</summary>
     public bool IsApplying => applyRoutine is { IsRunning: true };
 
-    /// <summary>The scene's difficulty screen, set when it is created.</summary>
-    public static DifficultyUIScreen? Instance => instance;
-
     /// <summary>The difficulty in force; Casual when the scene has no difficulty screen.</summary>
-    public static DifficultyState GetCurrentDifficulty() => instance?.difficultyState ?? DifficultyState.Casual;
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
+    public static DifficultyState GetCurrentDifficulty() => Instance?.difficultyState ?? DifficultyState.Casual;
 
     public override void Inititalize()
     {
@@ -86,16 +77,6 @@ public sealed class DifficultyUIScreen : UIScreen
             SkilledName => DifficultyState.Skilled,
             _ => difficultyState,
         };
-    }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     private void Choose(string name)

@@ -3,16 +3,13 @@ using Veskarn.Game.Fishing;
 namespace Veskarn.Game.Economy;
 
 /// <summary>Every chair of the catalogue for sale, in catalogue order; the owned ones show as owned. Main thread only.</summary>
-public sealed class ChairPurchaseUIScreen : ShopListUIScreen
+public sealed class ChairPurchaseUIScreen : EquipmentPurchaseUIScreen<Chair>
 {
-    public override void ShowScreen(string[]? args = null, float fadeinTime = -1)
-    {
-        shopSellItemHelper?.Node.SetActive(false);
-        foreach (var chair in ChairManager.Instance?.chairs ?? [])
-        {
-            AddRow(row => row.SetData(chair));
-        }
+    protected override EquipmentKind<Chair> Kind => Chair.Kind;
 
-        base.ShowScreen(args, fadeinTime);
-    }
+    protected override bool StartsOwned => false;
+
+    protected override bool IsOffered(Chair record, IReadOnlyList<Chair> owned) => true;
+
+    protected override void SetUp(ShopItemHelper row, Chair record) => row.SetData(record);
 }

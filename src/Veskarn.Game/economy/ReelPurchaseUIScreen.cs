@@ -1,5 +1,4 @@
 using Veskarn.Game.Fishing;
-using Veskarn.Game.Player;
 
 namespace Veskarn.Game.Economy;
 
@@ -8,34 +7,12 @@ namespace Veskarn.Game.Economy;
 /// player owns any reel of the level just below it. The first reel of the catalogue is always owned. Main
 /// thread only.
 /// </summary>
-public sealed class ReelPurchaseUIScreen : ShopListUIScreen
+public sealed class ReelPurchaseUIScreen : EquipmentPurchaseUIScreen<Reel>
 {
-    public override void ShowScreen(string[]? args = null, float fadeinTime = -1)
-    {
-        var owned = AuthManager.LocalUserData.reelList;
-        if (!owned.reels.Exists(r => r.name == ReelSelectUIScreen.DefaultReelName))
-        {
-            owned.AddReel(ReelSelectUIScreen.DefaultReelName, 1);
-        }
-
-        foreach (var reel in ReelManager.Instance?.reels ?? [])
-        {
-            if (IsOffered(reel, owned))
-            {
-                AddRow(row => row.SetData(reel));
-            }
-        }
-
-        if (instantiatedItems.Count > 0)
-        {
-            instantiatedItems[0].ToggleCollectGroup(true);
-        }
-
-        base.ShowScreen(args, fadeinTime);
-    }
+    protected override EquipmentKind<Reel> Kind => Reel.Kind;
 
     /// <summary>A reel below level 2, or one of a level whose level just below is owned; a level-0 record counts as level 1 from then on.</summary>
-    public static bool IsOffered(Reel reel, ReelList owned)
+    public static bool IsOfferedTo(Reel reel, IReadOnlyList<Reel> owned)
     {
         ArgumentNullException.ThrowIfNull(reel);
         ArgumentNullException.ThrowIfNull(owned);
@@ -44,6 +21,10 @@ public sealed class ReelPurchaseUIScreen : ShopListUIScreen
             reel.level = 1;
         }
 
-        return reel.level < 2 || owned.reels.Exists(r => r.level == reel.level - 1);
+        return reel.level < 2 || owned.Any(r => r.level == reel.level - 1);
     }
+
+    protected override bool IsOffered(Reel record, IReadOnlyList<Reel> owned) => IsOfferedTo(record, owned);
+
+    protected override void SetUp(ShopItemHelper row, Reel record) => row.SetData(record);
 }

@@ -1,6 +1,4 @@
 using Veskarn.Game.Fishing;
-using Veskarn.Game.Player;
-using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.Economy;
 
@@ -9,34 +7,12 @@ namespace Veskarn.Game.Economy;
 /// the player owns the level below it of the same line. The basic rod, first in the catalogue, is always
 /// owned. Main thread only.
 /// </summary>
-public sealed class RodPurchaseUIScreen : ShopListUIScreen
+public sealed class RodPurchaseUIScreen : EquipmentPurchaseUIScreen<Rod>
 {
-    public override void ShowScreen(string[]? args = null, float fadeinTime = -1)
-    {
-        var owned = AuthManager.LocalUserData.rodList;
-        if (!owned.rods.Exists(r => r.name == RodSelectUIScreen.DefaultRodName))
-        {
-            owned.AddRod(RodSelectUIScreen.DefaultRodName, 1);
-        }
-
-        foreach (var rod in RodManager.Instance?.rods ?? [])
-        {
-            if (IsOffered(rod, owned))
-            {
-                AddRow(row => row.SetData(rod));
-            }
-        }
-
-        if (instantiatedItems.Count > 0)
-        {
-            instantiatedItems[0].ToggleCollectGroup(true);
-        }
-
-        base.ShowScreen(args, fadeinTime);
-    }
+    protected override EquipmentKind<Rod> Kind => Rod.Kind;
 
     /// <summary>A rod below level 2, or one whose line's level just below it is owned.</summary>
-    public static bool IsOffered(Rod rod, RodList owned)
+    public static bool IsOfferedTo(Rod rod, IReadOnlyList<Rod> owned)
     {
         ArgumentNullException.ThrowIfNull(rod);
         ArgumentNullException.ThrowIfNull(owned);
@@ -46,6 +22,10 @@ public sealed class RodPurchaseUIScreen : ShopListUIScreen
         }
 
         var line = ShopItemHelper.ReducedRodName(rod.name);
-        return owned.rods.Exists(r => r.level == rod.level - 1 && ShopItemHelper.ReducedRodName(r.name) == line);
+        return owned.Any(r => r.level == rod.level - 1 && ShopItemHelper.ReducedRodName(r.name) == line);
     }
+
+    protected override bool IsOffered(Rod record, IReadOnlyList<Rod> owned) => IsOfferedTo(record, owned);
+
+    protected override void SetUp(ShopItemHelper row, Rod record) => row.SetData(record);
 }

@@ -103,7 +103,7 @@ public sealed class ShopItemHelper : Component
         SetText(itemCount, Grouped(rod.amount));
         SetText(bonusAmount, Grouped(rod.bonusAmount));
         PlacePicture(rod.Template);
-        ToggleCollectGroup(Player.rodList.ContainsRod(rod));
+        ToggleCollectGroup(Rod.Kind.OwnedBy(Player).Contains(rod));
     }
 
     public void SetData(Reel reel)
@@ -117,7 +117,7 @@ public sealed class ShopItemHelper : Component
         SetText(itemCount, Grouped(reel.amount));
         SetText(hellLevel, reel.hellLevel.ToString(CultureInfo.InvariantCulture));
         PlacePicture(reel.Template);
-        ToggleCollectGroup(Player.reelList.ContainsReel(reel));
+        ToggleCollectGroup(Reel.Kind.OwnedBy(Player).Contains(reel));
     }
 
     public void SetData(Chair chair)
@@ -129,7 +129,7 @@ public sealed class ShopItemHelper : Component
         SetText(itemName, Localize(chair.nameLocalizationKey));
         SetText(itemDescription, Localize(chair.chairDescriptionKey));
         PlacePicture(chair.Template);
-        ToggleCollectGroup(Player.chairList.ContainsChair(chair));
+        ToggleCollectGroup(Chair.Kind.OwnedBy(Player).Contains(chair));
     }
 
     /// <summary>Shows the owned group and hides the buy group when <paramref name="toggle"/>, and the reverse otherwise.</summary>
@@ -197,48 +197,26 @@ public sealed class ShopItemHelper : Component
 
     public void OnBuyRod()
     {
-        if (rodData is not { } rod || !CanPay(rod.buyPrice))
+        if (rodData is { } rod)
         {
-            return;
+            BuyEquipment(rod, Rod.Kind, rod.buyPrice, FishingItemsTypes.ROD, RodLevel(rod.name));
         }
-
-        Player.rodList.AddRod(rod.name, 1);
-        var quests = QuestManager.Instance;
-        quests?.AddToPurchaseQuest(1, rod.name);
-        quests?.AddToUpgradeQuest(FishingItemsTypes.ROD, RodLevel(rod.name));
-        Pay(rod.buyPrice);
-        ToggleCollectGroup(Player.rodList.ContainsRod(rod));
-        StartRoutine(WaitSecondsToBuyAgain());
     }
 
     public void OnBuyReel()
     {
-        if (reelData is not { } reel || !CanPay(reel.buyPrice))
+        if (reelData is { } reel)
         {
-            return;
+            BuyEquipment(reel, Reel.Kind, reel.buyPrice, FishingItemsTypes.REEL, ReelLevel(reel.name));
         }
-
-        Player.reelList.AddReel(reel.name, 1);
-        var quests = QuestManager.Instance;
-        quests?.AddToPurchaseQuest(1, reel.name);
-        quests?.AddToUpgradeQuest(FishingItemsTypes.REEL, ReelLevel(reel.name));
-        Pay(reel.buyPrice);
-        ToggleCollectGroup(Player.reelList.ContainsReel(reel));
-        StartRoutine(WaitSecondsToBuyAgain());
     }
 
     public void OnBuyChair()
     {
-        if (chairData is not { } chair || !CanPay(chair.buyPrice))
+        if (chairData is { } chair)
         {
-            return;
+            BuyEquipment(chair, Chair.Kind, chair.buyPrice, null, 0);
         }
-
-        Player.chairList.AddChair(chair.name, 1);
-        QuestManager.Instance?.AddToPurchaseQuest(1, chair.name);
-        Pay(chair.buyPrice);
-        ToggleCollectGroup(Player.chairList.ContainsChair(chair));
-        StartRoutine(WaitSecondsToBuyAgain());
     }
 
     /// <summary>The level an upgrade quest is told for a rod: from "L3", "L2" or "L1" in its name, else 0.</summary>
@@ -291,6 +269,29 @@ public sealed class ShopItemHelper : Component
 
     /// <summary>An amount as rows show it: thousands grouping, no decimals.</summary>
     public static string Grouped(float amount) => amount.ToString("N0", CultureInfo.InvariantCulture);
+
+    // One unit into the kind's owned list (which saves), the purchase and, for rods and reels, the upgrade to
+    // the quests, the charge, the owned look and the lock of the list's buy controls.
+    private void BuyEquipment<T>(T item, EquipmentKind<T> kind, float price, FishingItemsTypes? upgrade, int level) where T : class, IEquipment
+    {
+        if (!CanPay(price))
+        {
+            return;
+        }
+
+        var owned = kind.OwnedBy(Player);
+        owned.Add(item.Name, 1);
+        var quests = QuestManager.Instance;
+        quests?.AddToPurchaseQuest(1, item.Name);
+        if (upgrade is { } itemType)
+        {
+            quests?.AddToUpgradeQuest(itemType, level);
+        }
+
+        Pay(price);
+        ToggleCollectGroup(owned.Contains(item));
+        StartRoutine(WaitSecondsToBuyAgain());
+    }
 
     private static void Purchase(Monster monster, int amt, int price)
     {

@@ -5,8 +5,12 @@ using Veskarn.Game.Content;
 namespace Veskarn.Game.Fishing;
 
 /// <summary>A chair of the chair catalogue: cosmetic, without a count. Fields are in the order of the saved record.</summary>
-public sealed class Chair
+public sealed class Chair : IEquipment
 {
+    /// <summary>The chairs as a kind of equipment: catalogue, lookup, owned list, default.</summary>
+    public static EquipmentKind<Chair> Kind { get; } = new(
+        "chair", ChairSelectUIScreen.DefaultChairName, () => ChairManager.Instance, c => c.Chairs, p => p.chairList, p => p.UpdateChairData());
+
     /// <summary>Unique key, such as "Basic Chair".</summary>
     public string name = string.Empty;
 
@@ -27,4 +31,11 @@ public sealed class Chair
 
     [JsonIgnore]
     public Template? Template => ContentIds.ResolveTemplate(template);
+
+    // The shared view of the record; explicit, so the saved form stays the fields above.
+    string IEquipment.Name => name;
+    string IEquipment.NameKey => nameLocalizationKey;
+    string IEquipment.DescriptionKey => chairDescriptionKey;
+    string? IEquipment.TemplateId => template;
+    int IEquipment.Index { get => index; set => index = value; }
 }

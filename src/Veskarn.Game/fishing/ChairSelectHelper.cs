@@ -6,7 +6,7 @@ using Veskarn.Game.Screens;
 namespace Veskarn.Game.Fishing;
 
 /// <summary>One owned chair in the chair list: its picture, name and description, and a control that sits the angler in it. Main thread only.</summary>
-public sealed class ChairSelectHelper : Component
+public sealed class ChairSelectHelper : Component, IEquipmentRow<Chair>
 {
     public Chair? chairData;
 
@@ -17,6 +17,8 @@ public sealed class ChairSelectHelper : Component
     public Button? selectButton;
 
     public Node? itemParent;
+
+    Chair? IEquipmentRow<Chair>.Record => chairData;
 
     public void SetData(Chair chair)
     {

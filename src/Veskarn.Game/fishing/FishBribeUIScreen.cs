@@ -1,4 +1,5 @@
 using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Player;
 using Veskarn.Game.Screens;
 

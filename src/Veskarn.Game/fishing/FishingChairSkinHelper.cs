@@ -1,5 +1,5 @@
+using Veskarn.Engine.Core;
 using Veskarn.Engine.Figures;
-using Veskarn.Engine.Hosting;
 
 namespace Veskarn.Game.Fishing;
 
@@ -8,13 +8,11 @@ namespace Veskarn.Game.Fishing;
 /// three skins in the settings store so the chair wears them again after a restart. Hooks: Awake sets
 /// <see cref="Instance"/>; Start reads the stored skins and applies them. Main thread only.
 /// </summary>
-public sealed class FishingChairSkinHelper : Engine.Core.Component
+public sealed class FishingChairSkinHelper : SceneSingleton<FishingChairSkinHelper>
 {
     public const string ChairSkinKey = "ChairSkinKey";
     public const string RodSkinKey = "RodSkinKey";
     public const string ReelSkinKey = "ReelSkinKey";
-
-    private static FishingChairSkinHelper? instance;
 
     /// <summary>The fishing chair with its rod and reel.</summary>
     public FigureRenderer? fishingChairMechAnim;
@@ -32,51 +30,43 @@ public sealed class FishingChairSkinHelper : Engine.Core.Component
     /// <summary>The last reel applied.</summary>
     public Reel? reel;
 
-    /// <summary>The scene's helper, set when it is created.</summary>
-    public static FishingChairSkinHelper? Instance => instance;
-
     /// <summary>Builds the chair's "default" skin from the three chosen skins, shows it and stores the names.</summary>
-    public static void SetupSkin() => instance?.ApplySkins();
+    public static void SetupSkin() => Instance?.ApplySkins();
 
     public static void SetChairSkin(string skin)
     {
-        if (instance is null)
+        if (Instance is not { } helper)
         {
             return;
         }
 
-        instance.chairSkin = skin;
-        instance.ApplySkins();
+        helper.chairSkin = skin;
+        helper.ApplySkins();
     }
 
     public static void SetRodSkin(Rod rod)
     {
-        if (instance is null || rod is null)
+        if (Instance is not { } helper || rod is null)
         {
             return;
         }
 
-        instance.rod = rod;
-        instance.rodSkin = rod.skinName;
-        instance.ApplySkins();
+        helper.rod = rod;
+        helper.rodSkin = rod.skinName;
+        helper.ApplySkins();
     }
 
     public static void SetReelSkin(Reel reel)
     {
-        if (instance is null || reel is null)
+        if (Instance is not { } helper || reel is null)
         {
             return;
         }
 
-        instance.reel = reel;
-        instance.reelSkin = reel.skinName;
-        instance.ApplySkins();
+        helper.reel = reel;
+        helper.reelSkin = reel.skinName;
+        helper.ApplySkins();
     }
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start()
     {
@@ -85,14 +75,6 @@ public sealed class FishingChairSkinHelper : Engine.Core.Component
         rodSkin = settings.GetString(RodSkinKey, rodSkin);
         reelSkin = settings.GetString(ReelSkinKey, reelSkin);
         ApplySkins();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     private void ApplySkins()

@@ -1,5 +1,4 @@
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Physics;
 using Veskarn.Engine.Ui;
 using Veskarn.Game.AltarRoom;
@@ -14,19 +13,17 @@ namespace Veskarn.Game.Fishing;
 /// down a bar, the player lifts the hook by holding the press area, the progress fills while the hook is on
 /// the fish and drains otherwise, and the monster's symbols must all be broken before a full bar wins. It lies
 /// in the tree of <see cref="FishGameUIScreen"/>, so the screen's closing switches it off.
-/// Hooks: Start (once) takes the hook's body, sets <see cref="Instance"/> and keeps the fail timer's start;
+/// Hooks: Awake sets <see cref="SceneSingleton{T}.Instance"/> and takes the hook's body; Start (once) keeps the fail timer's start;
 /// OnEnable (each hooked fish) resets the hook and the curve and widens the hook for the rod's bonus; Update,
 /// only while <see cref="FishingGameState.ACTIVE"/>: the fish step, the hook step and the progress check, which
 /// calls <see cref="Win"/> or <see cref="Lose"/>; OnDisable clears the per-fish state and the symbols;
 /// OnDestroy clears the instance. Main thread only.
 /// </summary>
-public sealed partial class FishingGameV3 : Component
+public sealed partial class FishingGameV3 : SceneSingleton<FishingGameV3>
 {
     public const string CaughtLine = "You caught a fish!";
     public const string LostLine = "You lose the fish!";
     public const string NoSymbolDataLine = "No Symbol Data for type ";
-
-    private static FishingGameV3? instance;
 
     /// <summary>The fight runs only while ACTIVE; the fishing controller opens the capture screen only after SUCCESS.</summary>
     public FishingGameState gameState = FishingGameState.ACTIVE;
@@ -128,17 +125,13 @@ public sealed partial class FishingGameV3 : Component
 
     private float hookWidth = 125f;
 
+    public static float FishPosition => Instance?.fishPosition ?? 0f;
 
-    /// <summary>The scene's minigame, set when it first starts.</summary>
-    public static FishingGameV3? Instance => instance;
+    public static float FishDestination => Instance?.fishDestination ?? 0f;
 
-    public static float FishPosition => instance?.fishPosition ?? 0f;
+    public static float HookPosition => Instance?.hookPosition ?? 0f;
 
-    public static float FishDestination => instance?.fishDestination ?? 0f;
-
-    public static float HookPosition => instance?.hookPosition ?? 0f;
-
-    public static float HookSize => instance?.hookSize ?? 0f;
+    public static float HookSize => Instance?.hookSize ?? 0f;
 
     /// <summary>The hook's width in canvas pixels for the fish on the line, the rod's bonus included.</summary>
     public float HookWidth => hookWidth;
@@ -154,9 +147,6 @@ public sealed partial class FishingGameV3 : Component
 
     /// <summary>A monster fought without a fishing run (a rehearsal); null in play.</summary>
     public Monster? monsterOverride;
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
 
     /// <summary>The press area went down (pointer or space bar).</summary>
     public void OnPointerDown() => isPointerDown = true;
@@ -176,13 +166,13 @@ public sealed partial class FishingGameV3 : Component
 
     protected override void Awake()
     {
+        base.Awake();
         hookBody = hook?.GetComponent<PhysicsBody>();
     }
 
     protected override void Start()
     {
         hookBody ??= hook?.GetComponent<PhysicsBody>();
-        instance = this;
         gameState = FishingGameState.ACTIVE;
         failTimerOriginal = failTimer;
         hookProgress = progressStart;
@@ -235,14 +225,6 @@ public sealed partial class FishingGameV3 : Component
         }
 
         instantiatedMarkers.Clear();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
     }
 
     /// <summary>The hook's width for a monster and a rod: wider when the rod's bonus category is among the monster's.</summary>

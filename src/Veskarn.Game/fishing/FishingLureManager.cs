@@ -3,6 +3,7 @@ using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Player;
 using Veskarn.Game.Quests;
 using Veskarn.Game.Screens;
@@ -19,7 +20,7 @@ namespace Veskarn.Game.Fishing;
 /// Hooks: Awake sets <see cref="Instance"/>, takes the animator of its own node and puts the run at the altar;
 /// Start finds the minigame under its screen; OnDestroy clears the instance. Main thread only.
 /// </summary>
-public sealed class FishingLureManager : Component
+public sealed class FishingLureManager : SceneSingleton<FishingLureManager>
 {
     public const string CastTrigger = "FishTrig_lvl1_Fish";
     public const string OnTheLineTrigger = "FishTrig_lvl1_OnTheLine";
@@ -45,8 +46,6 @@ public sealed class FishingLureManager : Component
 
     // Made once for the program: every controller shares it, and the flock refills it at every activation.
     private static readonly List<Monster> sharedCaptureableMonsters = [];
-
-    private static FishingLureManager? instance;
 
     private Routine? pendingCast;
 
@@ -80,9 +79,6 @@ public sealed class FishingLureManager : Component
     /// <summary>The monster of that same fish, set with it.</summary>
     public AbyssFish? abyssFish;
 
-    /// <summary>The scene's controller, set when it is created and cleared when it is destroyed.</summary>
-    public static FishingLureManager? Instance => instance;
-
     /// <summary>True while a run is in progress; the altar control stays disabled meanwhile.</summary>
     public bool IsFishing => isFishing;
 
@@ -92,7 +88,6 @@ public sealed class FishingLureManager : Component
     [StaticReset]
     private static void ResetStatics()
     {
-        instance = null;
         sharedCaptureableMonsters.Clear();
     }
 
@@ -261,22 +256,13 @@ public sealed class FishingLureManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         fishingLureAnimator ??= GetComponent<Animator>();
         isFishing = false;
         BackAtAlar = true;
     }
 
     protected override void Start() => fishingGame ??= FindMinigame();
-
-    protected override void OnDestroy()
-    {
-        // A controller of an unloaded scene must not be read as the current one.
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
 
     private static FishingGameV3? FindMinigame() =>
         UIScreenManager.Instance?.GetScreenByType<FishGameUIScreen>()?.Node.GetComponentInChildren<FishingGameV3>(includeInactive: true);

@@ -1,4 +1,5 @@
 using Veskarn.Engine.Animation;
+using Veskarn.Game.Fishing.Flock;
 
 namespace Veskarn.Game.Fishing;
 

@@ -1,48 +1,19 @@
-using Veskarn.Engine.Content;
-using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
-
 namespace Veskarn.Game.Fishing;
 
-/// <summary>
-/// The reel catalogue of the scene, read-only while it runs. Hooks: Awake numbers the records, reports
-/// those without a picture and builds the name index. Main thread only.
-/// </summary>
-public sealed class ReelManager : Component
+/// <summary>The reel catalogue of the scene; see <see cref="EquipmentManager{TSelf, T}"/>. Main thread only.</summary>
+public sealed class ReelManager : EquipmentManager<ReelManager, Reel>
 {
-    private static ReelManager? instance;
-
     /// <summary>The catalogue in display order; set by scene set-up from the loaded equipment.</summary>
     public List<Reel> reels = [];
 
     public Dictionary<string, Reel> reelDictionary = new(StringComparer.Ordinal);
 
-    /// <summary>The scene's reel catalogue, set when it is created.</summary>
-    public static ReelManager? Instance => instance;
+    protected override List<Reel> Records => reels;
 
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
+    protected override Dictionary<string, Reel> ByName => reelDictionary;
+
+    protected override EquipmentKind<Reel> Kind => Reel.Kind;
 
     /// <summary>The record of exactly that name (case-sensitive, not trimmed), or null.</summary>
-    public Reel? GetReelByName(string? name) => name is not null ? reelDictionary.GetValueOrDefault(name) : null;
-
-    protected override void Awake()
-    {
-        instance = this;
-        reelDictionary.Clear();
-        for (var i = 0; i < reels.Count; i++)
-        {
-            var reel = reels[i];
-            reel.index = i;
-            if (string.IsNullOrEmpty(reel.template) || !World.Content.Contains(ContentKind.Template, reel.template))
-            {
-                World.Log.Error("Prefab is null on reel " + reel.name);
-            }
-
-            if (!reelDictionary.TryAdd(reel.name, reel))
-            {
-                World.Log.Error("Duplicate reel name " + reel.name + "; the first one is used");
-            }
-        }
-    }
+    public Reel? GetReelByName(string? name) => GetByName(name);
 }

@@ -6,41 +6,30 @@ using Veskarn.Game.Summoning;
 namespace Veskarn.Game.Fishing;
 
 /// <summary>One owned reel in the reel list: its picture, name, description and hell level, and a control that takes it. Main thread only.</summary>
-public sealed class ReelSelectionItem : EquipmentSelectionItem
+public sealed class ReelSelectionItem : EquipmentSelectionItem<Reel>
 {
     /// <summary>"Level " and the reel's hell level, in the player's language.</summary>
     public Label? hellLevel;
 
     public Reel? reelData;
 
-    /// <summary>Fills the item from the catalogue reel of that name; an unknown name leaves it blank.</summary>
-    public void Load(string reelName)
-    {
-        reelData = ReelManager.Instance?.GetReelByName(reelName);
-        if (reelData is null)
-        {
-            return;
-        }
+    protected override Reel? Data { get => reelData; set => reelData = value; }
 
+    protected override EquipmentKind<Reel> Kind => Reel.Kind;
+
+    protected override void ShowDetails(Reel item)
+    {
         if (hellLevel is not null)
         {
-            hellLevel.Text = Localization.SummonKeys.LevelText(reelData.hellLevel);
+            hellLevel.Text = Localization.SummonKeys.LevelText(item.hellLevel);
         }
-
-        Fill(reelData.nameLocalizationKey, reelData.description, reelData.Template);
     }
 
-    /// <summary>Takes this reel, and with it the depth of the next run; dresses the chair and returns to the summoning.</summary>
-    public override void OnClick()
+    /// <summary>Takes this reel, and with it the depth of the next run, and dresses the chair with it.</summary>
+    protected override void Take(Reel item)
     {
-        if (reelData is null)
-        {
-            return;
-        }
-
         UIScreenManager.Instance?.GetScreenByType<UISummonScreen>()?.SetReelInfo(this);
-        AuthManager.LocalUserData.selectedReel = reelData;
-        FishingChairSkinHelper.SetReelSkin(reelData);
-        UIScreenManager.Instance?.ChangeScreen<UISummonScreen>();
+        AuthManager.LocalUserData.selectedReel = item;
+        FishingChairSkinHelper.SetReelSkin(item);
     }
 }

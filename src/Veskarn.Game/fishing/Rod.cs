@@ -9,8 +9,12 @@ namespace Veskarn.Game.Fishing;
 /// A rod of the rod catalogue; the owned list holds these records with <see cref="amount"/> as the count.
 /// Fields are in the order of the saved record.
 /// </summary>
-public sealed class Rod
+public sealed class Rod : ICountedEquipment
 {
+    /// <summary>The rods as a kind of equipment: catalogue, lookup, owned list, default.</summary>
+    public static EquipmentKind<Rod> Kind { get; } = new(
+        "rod", RodSelectUIScreen.DefaultRodName, () => RodManager.Instance, c => c.Rods, p => p.rodList, p => p.UpdateRodData());
+
     /// <summary>Unique key, such as "r1 Basic Rod".</summary>
     public string name = string.Empty;
 
@@ -40,4 +44,12 @@ public sealed class Rod
 
     [JsonIgnore]
     public Template? Template => ContentIds.ResolveTemplate(template);
+
+    // The shared view of the record; explicit, so the saved form stays the fields above.
+    string IEquipment.Name => name;
+    string IEquipment.NameKey => nameLocalizationKey;
+    string IEquipment.DescriptionKey => description;
+    string? IEquipment.TemplateId => template;
+    int IEquipment.Index { get => index; set => index = value; }
+    int ICountedEquipment.Amount { get => amount; set => amount = value; }
 }

@@ -3,28 +3,27 @@ using Veskarn.Game.Fishing;
 namespace Veskarn.Game.Player;
 
 /// <summary>Owned chairs: one entry per chair name; chairs carry no count.</summary>
-public sealed class ChairList
+public sealed class ChairList : EquipmentList<Chair>
 {
     public List<Chair> chairs = [];
 
-    public bool ContainsChair(Chair chair) => chair is not null && chairs.Exists(c => c.name == chair.name);
+    protected override List<Chair> Items => chairs;
 
-    /// <summary>Adds the catalogue chair when not owned (<paramref name="amt"/> is unused); saves the chairs in every case.</summary>
-    public void AddChair(string chairName, int amt)
+    protected override EquipmentKind<Chair> Kind => Chair.Kind;
+
+    public bool ContainsChair(Chair chair) => Contains(chair);
+
+    public void AddChair(string chairName, int amt) => Add(chairName, amt);
+
+    /// <summary>Adds the catalogue chair when not owned (<paramref name="amt"/> is unused); saves in every case.</summary>
+    public override void Add(string itemName, int amt)
     {
         _ = amt;
-        if (!chairs.Exists(c => c.name == chairName))
+        if (!Owns(itemName) && FromCatalogue(itemName) is { } chair)
         {
-            if (CatalogueLookup.Chair(chairName) is { } chair)
-            {
-                chairs.Add(chair);
-            }
-            else
-            {
-                AuthManager.Log?.Error("No chair named " + chairName + " in the chair catalogue; nothing added.");
-            }
+            Items.Add(chair);
         }
 
-        AuthManager.LocalUserData.UpdateChairData();
+        Save();
     }
 }

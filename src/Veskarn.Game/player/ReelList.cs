@@ -3,47 +3,18 @@ using Veskarn.Game.Fishing;
 namespace Veskarn.Game.Player;
 
 /// <summary>Owned reels: one entry per reel name, whose <c>amount</c> counts the copies owned.</summary>
-public sealed class ReelList
+public sealed class ReelList : CountedEquipmentList<Reel>
 {
     public List<Reel> reels = [];
 
-    public bool ContainsReel(Reel reel) => reel is not null && reels.Exists(r => r.name == reel.name);
+    protected override List<Reel> Items => reels;
 
-    /// <summary>Adds copies; an unowned reel is the catalogue's record itself with its amount set. Saves the reels.</summary>
-    public void AddReel(string reelName, int amt)
-    {
-        var entry = reels.Find(r => r.name == reelName);
-        if (entry is not null)
-        {
-            entry.amount += amt;
-        }
-        else if (CatalogueLookup.Reel(reelName) is { } reel)
-        {
-            reel.amount = amt;
-            reels.Add(reel);
-        }
-        else
-        {
-            AuthManager.Log?.Error("No reel named " + reelName + " in the reel catalogue; nothing added.");
-            return;
-        }
+    protected override EquipmentKind<Reel> Kind => Reel.Kind;
 
-        AuthManager.LocalUserData.UpdateReelData();
-    }
+    public bool ContainsReel(Reel reel) => Contains(reel);
 
-    /// <summary>Takes copies away, dropping the entry at zero or below; saves in every case.</summary>
-    public void RemoveRod(string reelName, int amt)
-    {
-        var entry = reels.Find(r => r.name == reelName);
-        if (entry is not null)
-        {
-            entry.amount -= amt;
-            if (entry.amount <= 0)
-            {
-                reels.Remove(entry);
-            }
-        }
+    public void AddReel(string reelName, int amt) => Add(reelName, amt);
 
-        AuthManager.LocalUserData.UpdateReelData();
-    }
+    /// <summary>Takes reels away (the given name of the reel list's removal).</summary>
+    public void RemoveRod(string reelName, int amt) => Remove(reelName, amt);
 }

@@ -1,5 +1,4 @@
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Storage;
 using Veskarn.Game.Summoning;
 
@@ -12,10 +11,8 @@ namespace Veskarn.Game.Quests;
 /// the game when something countable happens; each saves the quests it changed, and completion follows at
 /// the next frame's check. Main thread only.
 /// </summary>
-public sealed class QuestManager : Component
+public sealed class QuestManager : SceneSingleton<QuestManager>
 {
-    private static QuestManager? instance;
-
     /// <summary>Every quest of all daily lists, then all weekly lists, in list order.</summary>
     public List<Quest> Quests = [];
 
@@ -49,16 +46,10 @@ public sealed class QuestManager : Component
 
     public const int WeeklyHours = 168;
 
-    /// <summary>The scene's quest manager, set when it is created.</summary>
-    public static QuestManager? Instance => instance;
-
     /// <summary>Where the authoring sheet lives: the content folder mirrors the game's data folder.</summary>
     public string SheetPath => Path.Combine(World.Services.ContentFolder, "Resources", QuestSheet.FileName);
 
     private ISettingsStore Settings => World.Settings;
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
 
     public static string DailyKey(int k) => "dailyQuest(" + k + ")";
 
@@ -174,7 +165,7 @@ public sealed class QuestManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         Quests.Clear();
         Gather(dailyQuestData, DailyHours);
         Gather(weeklyQuestData, WeeklyHours);

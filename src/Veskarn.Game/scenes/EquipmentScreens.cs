@@ -45,9 +45,7 @@ internal static class EquipmentScreens
         var list = ListScreen<RodSelectUIScreen>(uiRoot, SummonKeys.RodListTitle, RodListName);
         var template = new Template("rod item", () => RodItem(list.Builder));
         list.Builder.Screen.itemTemplate = template;
-        list.Builder.Screen.selectionItemModel = template.Instantiate(list.Grid).GetComponent<RodSelectionItem>();
-        list.Builder.Screen.selectionItemModel!.Node.Name = ItemModelName;
-        list.Builder.Screen.selectionItemModel.Node.SetActive(false);
+        list.Builder.Screen.selectionItemModel = Model<RodSelectionItem>(template, list.Grid);
     }
 
     private static void Reels(Node uiRoot)
@@ -55,9 +53,7 @@ internal static class EquipmentScreens
         var list = ListScreen<ReelSelectUIScreen>(uiRoot, SummonKeys.ReelListTitle, ReelListName);
         var template = new Template("reel item", () => ReelItem(list.Builder));
         list.Builder.Screen.itemTemplate = template;
-        list.Builder.Screen.selectionItemModel = template.Instantiate(list.Grid).GetComponent<ReelSelectionItem>();
-        list.Builder.Screen.selectionItemModel!.Node.Name = ItemModelName;
-        list.Builder.Screen.selectionItemModel.Node.SetActive(false);
+        list.Builder.Screen.selectionItemModel = Model<ReelSelectionItem>(template, list.Grid);
     }
 
     private static (ScreenBuilder<T> Builder, Node Grid) ListScreen<T>(Node uiRoot, string titleKey, string gridName) where T : Screens.UIScreen, new()
@@ -87,10 +83,7 @@ internal static class EquipmentScreens
     {
         var (node, well, name, description, take) = ItemCard(list, "RodItem");
         var item = node.AddComponent<RodSelectionItem>();
-        item.itemTemplateParent = well;
-        item.itemName = name;
-        item.itemDescription = description;
-        item.addButton = take;
+        Wire(item, well, name, description, take);
         var bonus = ScreenBuilder<RodSelectUIScreen>.Widget("Bonus", node).Place(new Vector2(1f, 0f), new Vector2(120f, 30f), new Vector2(-12f, 10f)).Node;
         list.Label("Caption", string.Empty, 15f, bonus).Styled(Palette.Ash, alignment: TextAlignment.End)
             .At(Vector2.Zero, new Vector2(84f, 30f))
@@ -104,32 +97,47 @@ internal static class EquipmentScreens
     {
         var (node, well, name, description, take) = ItemCard(list, "ReelItem");
         var item = node.AddComponent<ReelSelectionItem>();
-        item.itemTemplateParent = well;
-        item.itemName = name;
-        item.itemDescription = description;
-        item.addButton = take;
+        Wire(item, well, name, description, take);
         item.hellLevel = list.Label("HellLevel", string.Empty, 18f, node).Styled(Palette.Ember, bold: true, alignment: TextAlignment.End)
             .At(new Vector2(1f, 0f), new Vector2(120f, 30f), new Vector2(-12f, 10f));
         return node;
     }
 
-    // A card of a list: the drawing's well at the left, the name and a two-line description, the take control at the lower right.
-    private static (Node Card, Node Well, Label Name, Label Description, Button Take) ItemCard<T>(ScreenBuilder<T> list, string name) where T : Screens.UIScreen, new()
+    // The row a list copies: made once by the template under the rows' parent and kept off.
+    private static T Model<T>(Template template, Node parent) where T : Component
+    {
+        var model = template.Instantiate(parent).GetComponent<T>()!;
+        model.Node.Name = ItemModelName;
+        model.Node.SetActive(false);
+        return model;
+    }
+
+    private static void Wire<T>(EquipmentSelectionItem<T> item, Node well, Label name, Label description, Button take) where T : class, IEquipment
+    {
+        item.itemTemplateParent = well;
+        item.itemName = name;
+        item.itemDescription = description;
+        item.addButton = take;
+    }
+
+    /// <summary>The gilt-edged strip every equipment row (and every row of the shop) is drawn on.</summary>
+    internal static Node Card(string name, Vector2 size)
     {
         var card = new Node(name);
-        card.AddComponent<RectTransform>().SizeDelta = listCell;
+        card.AddComponent<RectTransform>().SizeDelta = size;
         var strip = card.AddComponent<Image>();
         strip.Color = Palette.ButtonFill;
         strip.OutlineColor = Palette.DimGold;
         strip.OutlineWidth = 2f;
         strip.CornerRadius = 10f;
-        var well = ScreenBuilder<T>.Widget("Picture", card).Place(new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(10f, 0f));
-        var wellLook = well.Node.AddComponent<Image>();
-        wellLook.Color = Palette.Night.WithAlpha(0.7f);
-        wellLook.OutlineColor = Palette.Gold;
-        wellLook.OutlineWidth = 1.5f;
-        wellLook.CornerRadius = 8f;
-        wellLook.RaycastTarget = false;
+        return card;
+    }
+
+    // A card of a list: the drawing's well at the left, the name and a two-line description, the take control at the lower right.
+    private static (Node Card, Node Well, Label Name, Label Description, Button Take) ItemCard<T>(ScreenBuilder<T> list, string name) where T : Screens.UIScreen, new()
+    {
+        var card = Card(name, listCell);
+        var well = Well(card, new Vector2(92f, 92f), new Vector2(10f, 0f));
         var title = list.Label("Name", string.Empty, 20f, card).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(150f, 30f), new Vector2(112f, 10f));
         var description = list.Label("Description", string.Empty, 14f, card).Styled(Palette.Bone, alignment: TextAlignment.Start)
@@ -140,7 +148,20 @@ internal static class EquipmentScreens
             .At(new Vector2(1f, 1f), new Vector2(104f, 44f), new Vector2(-12f, -12f));
         take.OnClick.RemoveAllListeners();
         LocalizedText.Caption(take).FontSize = 20f;
-        return (card, well.Node, title, description, take);
+        return (card, well, title, description, take);
+    }
+
+    /// <summary>A dark well with a gilt rule at the middle of the left edge that holds an item's picture and lets taps through.</summary>
+    internal static Node Well(Node parent, Vector2 size, Vector2 offset)
+    {
+        var well = ScreenBuilder<EquipmentUIScreen>.Widget("Picture", parent).Place(new Vector2(0f, 0.5f), size, offset);
+        var look = well.Node.AddComponent<Image>();
+        look.Color = Palette.Night.WithAlpha(0.7f);
+        look.OutlineColor = Palette.Gold;
+        look.OutlineWidth = 1.5f;
+        look.CornerRadius = 8f;
+        look.RaycastTarget = false;
+        return well.Node;
     }
 
     private static void Chairs(Node uiRoot)
@@ -157,9 +178,7 @@ internal static class EquipmentScreens
         layout.MainAlignment = LayoutAlignment.Center;
         var template = new Template("chair item", () => ChairItem(popup));
         popup.Screen.itemTemplate = template;
-        popup.Screen.chairHelper = template.Instantiate(row.Node).GetComponent<ChairSelectHelper>();
-        popup.Screen.chairHelper!.Node.Name = ItemModelName;
-        popup.Screen.chairHelper.Node.SetActive(false);
+        popup.Screen.chairHelper = Model<ChairSelectHelper>(template, row.Node);
         popup.Button(ChairCloseButtonName, string.Empty, popup.Screen.ExitScreen, board.Node)
             .Localized(SummonKeys.Close)
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -24f))
@@ -168,13 +187,7 @@ internal static class EquipmentScreens
 
     private static Node ChairItem(ScreenBuilder<ChairSelectUIScreen> popup)
     {
-        var card = new Node("ChairItem");
-        card.AddComponent<RectTransform>().SizeDelta = chairCell;
-        var strip = card.AddComponent<Image>();
-        strip.Color = Palette.ButtonFill;
-        strip.OutlineColor = Palette.DimGold;
-        strip.OutlineWidth = 2f;
-        strip.CornerRadius = 10f;
+        var card = Card("ChairItem", chairCell);
         var well = ScreenBuilder<ChairSelectUIScreen>.Widget("Picture", card).Place(new Vector2(0.5f, 0f), new Vector2(140f, 120f), new Vector2(0f, 12f));
         var item = card.AddComponent<ChairSelectHelper>();
         item.itemParent = well.Node;
@@ -197,15 +210,8 @@ internal static class EquipmentScreens
         var popup = ScreenBuilder<EquipmentUIScreen>.Create(uiRoot, nameof(EquipmentUIScreen)).AutoFade().Popup();
         popup.Backdrop(null, Palette.Night.WithAlpha(0.7f));
         var board = popup.Frame("Board", new Vector2(0.5f, 0.5f), new Vector2(820f, 440f));
-        var well = ScreenBuilder<EquipmentUIScreen>.Widget("Picture", board.Node).Place(new Vector2(0f, 0.5f), new Vector2(300f, 300f), new Vector2(40f, -20f));
-        var look = well.Node.AddComponent<Image>();
-        look.Color = Palette.Night.WithAlpha(0.7f);
-        look.OutlineColor = Palette.Gold;
-        look.OutlineWidth = 2f;
-        look.CornerRadius = 12f;
-        look.RaycastTarget = false;
         var screen = popup.Screen;
-        screen.rodParent = well.Node;
+        screen.rodParent = Well(board.Node, new Vector2(300f, 300f), new Vector2(40f, -20f));
         screen.rodName = popup.Label("Name", string.Empty, 34f, board.Node).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(420f, 56f), new Vector2(370f, 50f));
         screen.description = popup.Label("Description", string.Empty, 22f, board.Node).Styled(Palette.Bone, alignment: TextAlignment.Start)

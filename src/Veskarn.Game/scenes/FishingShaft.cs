@@ -4,6 +4,7 @@ using Veskarn.Engine.Core;
 using Veskarn.Engine.Physics;
 using Veskarn.Engine.Rendering;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 
 namespace Veskarn.Game.Scenes;
 

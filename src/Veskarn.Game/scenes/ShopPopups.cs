@@ -40,14 +40,7 @@ internal static class ShopPopups
         popup.Label("Title", string.Empty, 36f, board.Node).Styled(Palette.Gold, bold: true)
             .At(new Vector2(0.5f, 0f), new Vector2(800f, 52f), new Vector2(0f, 20f))
             .Localized(titleKey);
-        var well = ScreenBuilder<T>.Widget("Picture", board.Node).Place(Vector2.Zero, new Vector2(220f, 220f), new Vector2(44f, 92f));
-        var look = well.Node.AddComponent<Image>();
-        look.Color = Palette.Night.WithAlpha(0.7f);
-        look.OutlineColor = Palette.Gold;
-        look.OutlineWidth = 2f;
-        look.CornerRadius = 12f;
-        look.RaycastTarget = false;
-        screen.templateParent = well.Node;
+        screen.templateParent = EquipmentScreens.Well(board.Node, new Vector2(220f, 220f), new Vector2(44f, -13f));
         screen.itemName = popup.Label("Name", string.Empty, 30f, board.Node).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(540f, 44f), new Vector2(296f, 92f));
         screen.itemDecsription = popup.Label("Monster", string.Empty, 22f, board.Node).Styled(Palette.Ash, alignment: TextAlignment.Start)

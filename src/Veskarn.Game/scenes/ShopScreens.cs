@@ -241,15 +241,9 @@ internal static class ShopScreens
     // selling, the unit price with the gold icon, and the buy or sell control.
     private static Node MonsterRow<T>(ScreenBuilder<T> list, string actionKey, bool showHeld) where T : UIScreen, new()
     {
-        var row = new Node("ShopRow");
-        row.AddComponent<RectTransform>().SizeDelta = monsterRow;
-        var strip = row.AddComponent<Image>();
-        strip.Color = Palette.ButtonFill;
-        strip.OutlineColor = Palette.DimGold;
-        strip.OutlineWidth = 2f;
-        strip.CornerRadius = 10f;
+        var row = EquipmentScreens.Card("ShopRow", monsterRow);
         var helper = row.AddComponent<ShopItemHelper>();
-        helper.itemParent = Well(row, new Vector2(76f, 76f), new Vector2(8f, 0f));
+        helper.itemParent = EquipmentScreens.Well(row, new Vector2(76f, 76f), new Vector2(8f, 0f));
         helper.itemName = list.Label("Name", string.Empty, 23f, row).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(270f, 34f), new Vector2(96f, 12f));
         helper.itemDescription = list.Label("Monster", string.Empty, 18f, row).Styled(Palette.Ash, alignment: TextAlignment.Start)
@@ -303,15 +297,9 @@ internal static class ShopScreens
     // reel's depth, and either the price with the buy control or the owned mark.
     private static Node EquipmentCard<T>(ScreenBuilder<T> list, EquipmentKind kind) where T : UIScreen, new()
     {
-        var card = new Node("ShopCard");
-        card.AddComponent<RectTransform>().SizeDelta = equipmentCell;
-        var strip = card.AddComponent<Image>();
-        strip.Color = Palette.ButtonFill;
-        strip.OutlineColor = Palette.DimGold;
-        strip.OutlineWidth = 2f;
-        strip.CornerRadius = 10f;
+        var card = EquipmentScreens.Card("ShopCard", equipmentCell);
         var helper = card.AddComponent<ShopItemHelper>();
-        helper.itemParent = Well(card, new Vector2(104f, 104f), new Vector2(10f, -20f));
+        helper.itemParent = EquipmentScreens.Well(card, new Vector2(104f, 104f), new Vector2(10f, -20f));
         helper.itemName = list.Label("Name", string.Empty, 20f, card).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(250f, 30f), new Vector2(124f, 10f));
         helper.itemDescription = list.Label("Description", string.Empty, 14f, card).Styled(Palette.Bone, alignment: TextAlignment.Start)
@@ -374,7 +362,7 @@ internal static class ShopScreens
 
         var stock = ScreenBuilder<ShopPurchaseItemUIScreen>.Widget(InStockName, board.Node).Place(new Vector2(0.5f, 0f), new Vector2(440f, 360f), new Vector2(0f, 112f)).Node;
         screen.LimitedOfferInStock = stock;
-        screen.limitedOfferParent = Well(stock, new Vector2(150f, 150f), new Vector2(20f, -80f));
+        screen.limitedOfferParent = EquipmentScreens.Well(stock, new Vector2(150f, 150f), new Vector2(20f, -80f));
         screen.limitedOfferName = list.Label("Name", string.Empty, 24f, stock).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(250f, 60f), new Vector2(186f, 22f));
         screen.limitedOfferName.Node.AddComponent<DialogTextWrap>();
@@ -396,19 +384,6 @@ internal static class ShopScreens
             .Localized(LocalizationKeys.ShopOutOfStock).Node.AddComponent<DialogTextWrap>();
         screen.LimitedOfferOutOfStock = empty;
         empty.SetActive(false);
-    }
-
-    // A dark well with a gilt rule that holds an item's picture and lets taps through.
-    private static Node Well(Node parent, Vector2 size, Vector2 offset)
-    {
-        var well = ScreenBuilder<ShopPurchaseItemUIScreen>.Widget("Picture", parent).Place(new Vector2(0f, 0.5f), size, offset);
-        var look = well.Node.AddComponent<Image>();
-        look.Color = Palette.Night.WithAlpha(0.7f);
-        look.OutlineColor = Palette.Gold;
-        look.OutlineWidth = 1.5f;
-        look.CornerRadius = 8f;
-        look.RaycastTarget = false;
-        return well.Node;
     }
 
     // A price with the gold icon, aligned to its end at the middle of the right edge of its parent.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Veskarn.Engine.Core;
 using Veskarn.Game.Cult;
 using Veskarn.Game.Fishing;
@@ -26,7 +25,6 @@ public sealed class HudUIScreen : UIScreen
     public const string BloodLetting = "BloodLettingUIScreen";
     public const string Possession = "PossessionUIScreen";
 
-    private const string MissingScreenFormat = "UIScreenManager::Does not contain type of {0}";
 
     /// <summary>The back control; its node is switched on and off.</summary>
     public Node? backButton;
@@ -124,7 +122,7 @@ public sealed class HudUIScreen : UIScreen
 
         if (type is null)
         {
-            manager.World.Log.Error(string.Format(CultureInfo.InvariantCulture, MissingScreenFormat, screenTypeName));
+            manager.World.Log.Error(UIScreenManager.MissingScreenLine + screenTypeName);
             return;
         }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 using Veskarn.Game.Player;
 
 namespace Veskarn.Game.Screens;
@@ -10,10 +9,8 @@ namespace Veskarn.Game.Screens;
 /// Awake makes it the instance; Start trims the sequence for a platform-signed-in player, starts
 /// waiting for the screen stack, and takes over every sequence screen's close callback.
 /// </summary>
-public sealed class StartupPopupManager : Component
+public sealed class StartupPopupManager : SceneSingleton<StartupPopupManager>
 {
-    private static StartupPopupManager? instance;
-
     public List<UIScreen?> InitialScreenOrder = [];
 
     public int currentInitialScreenIndex;
@@ -23,13 +20,6 @@ public sealed class StartupPopupManager : Component
 
     /// <summary>True: each screen is pushed over the current one; false: each replaces it.</summary>
     public bool usePopScreen;
-
-    public static StartupPopupManager? Instance => instance;
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
-
-    protected override void Awake() => instance = this;
 
     protected override void Start()
     {

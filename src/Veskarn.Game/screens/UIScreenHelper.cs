@@ -55,7 +55,7 @@ public sealed class UIScreenHelper : Component
 
         if (type is null)
         {
-            World.Log.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "UIScreenManager::Does not contain type of {0}", screenTypeName));
+            World.Log.Error(UIScreenManager.MissingScreenLine + screenTypeName);
         }
 
         return type;

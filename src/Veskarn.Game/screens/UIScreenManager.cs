@@ -16,7 +16,8 @@ namespace Veskarn.Game.Screens;
 /// </summary>
 public sealed partial class UIScreenManager : Component
 {
-    private const string MissingScreenFormat = "UIScreenManager::Does not contain type of {0}";
+    /// <summary>The log line for a screen asked for by class that the scene does not hold, before the class name.</summary>
+    public const string MissingScreenLine = "UIScreenManager::Does not contain type of ";
 
     private static bool initialized;
     private static Dictionary<Type, UIScreen> screenTypeDictionary = [];
@@ -183,7 +184,7 @@ public sealed partial class UIScreenManager : Component
             return screen;
         }
 
-        World.Log.Error(string.Format(CultureInfo.InvariantCulture, MissingScreenFormat, screenType.Name));
+        World.Log.Error(MissingScreenLine + screenType.Name);
         return null;
     }
 

@@ -1,5 +1,6 @@
 using Veskarn.Engine.Core;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 
 namespace Veskarn.Game.Sound;
 

@@ -1,6 +1,5 @@
 using Veskarn.Engine.Content;
 using Veskarn.Engine.Core;
-using Veskarn.Engine.Hosting;
 
 namespace Veskarn.Game.Summoning;
 
@@ -10,10 +9,8 @@ namespace Veskarn.Game.Summoning;
 /// monsters and builds the name indexes, before any other component looks anything up. Lookups hand out the
 /// shared records; callers must not change them. Main thread only.
 /// </summary>
-public sealed class GrimoireManager : Component
+public sealed class GrimoireManager : SceneSingleton<GrimoireManager>
 {
-    private static GrimoireManager? instance;
-
     /// <summary>Authoring selector; nothing in play reads it.</summary>
     public EditDataType TargetedData;
 
@@ -32,14 +29,8 @@ public sealed class GrimoireManager : Component
     private readonly Dictionary<string, Monster> monsterDictionary = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Grimoire> grimoireDictionary = new(StringComparer.Ordinal);
 
-    /// <summary>The current catalogue, set when it is created; null before that.</summary>
-    public static GrimoireManager? Instance => instance;
-
     /// <summary>Where the authoring sheet lives: the content folder mirrors the game's data folder.</summary>
     public string SheetPath => Path.Combine(World.Services.ContentFolder, "Resources", MonsterSheet.FileName);
-
-    [StaticReset]
-    private static void ResetStatics() => instance = null;
 
     public Monster? GetMonsterByName(string? name) =>
         name is not null && monsterDictionary.TryGetValue(name.Trim(), out var monster) ? monster : null;
@@ -73,7 +64,7 @@ public sealed class GrimoireManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         monsterDictionary.Clear();
         grimoireDictionary.Clear();
         foreach (var altar in Altars)

@@ -72,7 +72,7 @@ public sealed class UIShopScreenGrimoireHelper : Engine.Core.Component
         var type = UIScreenManager.ResolveScreenType(screenTypeName);
         if (type is null)
         {
-            manager.World.Log.Error("UIScreenManager::Does not contain type of " + screenTypeName);
+            manager.World.Log.Error(UIScreenManager.MissingScreenLine + screenTypeName);
             return;
         }
 

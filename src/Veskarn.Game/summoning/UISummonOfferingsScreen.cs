@@ -14,7 +14,7 @@ namespace Veskarn.Game.Summoning;
 /// sets the blood indicator and clears a slot whose monster the player no longer has. A slot's click runs its
 /// handler first and then the layout's (its sound, then <see cref="ChangeScreenButtonClick"/>). Main thread only.
 /// </summary>
-public sealed class UISummonOfferingsScreen : UIScreen
+public sealed class UISummonOfferingsScreen : SingletonUIScreen<UISummonOfferingsScreen>
 {
     public const string SummonScreenName = "UISummonScreen";
 
@@ -23,8 +23,6 @@ public sealed class UISummonOfferingsScreen : UIScreen
 
     /// <summary>The four slots as they were when the last fishing run started (written by the flock).</summary>
     public static List<MonsterOffering> previousMonsterOfferings = [];
-
-    private static UISummonOfferingsScreen? instance;
 
     public Button? outOfBloodButton;
     public Button? offeringButton1;
@@ -54,7 +52,7 @@ public sealed class UISummonOfferingsScreen : UIScreen
     /// <summary>Empties every slot (their items go with them); called when a grimoire is chosen.</summary>
     public static void ClearAllItems()
     {
-        if (instance is null)
+        if (Instance is not { } screen)
         {
             foreach (var slot in selectedMonsterOfferings)
             {
@@ -64,11 +62,11 @@ public sealed class UISummonOfferingsScreen : UIScreen
             return;
         }
 
-        instance.ClearOldItem(instance.outOfBloodButton);
-        instance.outOfBloodButton?.Node.SetActive(true);
-        foreach (var button in instance.OfferingButtons)
+        screen.ClearOldItem(screen.outOfBloodButton);
+        screen.outOfBloodButton?.Node.SetActive(true);
+        foreach (var button in screen.OfferingButtons)
         {
-            instance.ClearOldItem(button);
+            screen.ClearOldItem(button);
             Reopen(button);
         }
     }
@@ -206,13 +204,13 @@ public sealed class UISummonOfferingsScreen : UIScreen
         }
         else
         {
-            World.Log.Error("UIScreenManager::Does not contain type of " + SummonScreenName);
+            World.Log.Error(UIScreenManager.MissingScreenLine + SummonScreenName);
         }
     }
 
     protected override void Awake()
     {
-        instance = this;
+        base.Awake();
         offeringButton1?.OnClick.AddListener(OnOffering1ButtonClicked);
         offeringButton2?.OnClick.AddListener(OnOffering2ButtonClicked);
         offeringButton3?.OnClick.AddListener(OnOffering3ButtonClicked);
@@ -223,20 +221,11 @@ public sealed class UISummonOfferingsScreen : UIScreen
         origButton3 = offeringButton3;
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
-
     [StaticReset]
     private static void ResetStatics()
     {
         selectedMonsterOfferings = [];
         previousMonsterOfferings = [];
-        instance = null;
     }
 
     private static MonsterOffering? SlotOf(Button? button) =>

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Player;
 using Veskarn.Game.Tests.Catalogue;
 
 namespace Veskarn.Game.Tests.Equipment;
@@ -46,5 +48,22 @@ public sealed class EquipmentCatalogueTests
     {
         using var stage = Stage();
         Assert.Equal(["Prefab is null on rod r2 Bone Rod", "Prefab is null on reel Depth 2 Reel", "Prefab is null on chair Bone Throne"], stage.Errors);
+    }
+
+    [Fact]
+    public void An_owned_list_saves_its_own_field_alone_and_each_record_its_fields_in_order()
+    {
+        var rods = new RodList { rods = [new Rod { name = "r1 Basic Rod", amount = 2, index = 3 }] };
+        var chairs = new ChairList { chairs = [new Chair { name = "Basic Chair", skinName = "Chair_Standard" }] };
+
+        var savedRods = JsonSerializer.Serialize(rods, PlayerRecordJsonContext.Default.RodList);
+        var savedChairs = JsonSerializer.Serialize(chairs, PlayerRecordJsonContext.Default.ChairList);
+
+        Assert.Equal(
+            """{"rods":[{"name":"r1 Basic Rod","nameLocalizationKey":"","skinName":"","description":"","bonusAmount":0,"amount":2,"buyPrice":0,"monsterCategoryBonus":0,"template":null,"level":0,"index":3}]}""",
+            savedRods);
+        Assert.Equal(
+            """{"chairs":[{"name":"Basic Chair","nameLocalizationKey":"","chairDescriptionKey":"","skinName":"Chair_Standard","template":null,"buyPrice":0,"index":0}]}""",
+            savedChairs);
     }
 }

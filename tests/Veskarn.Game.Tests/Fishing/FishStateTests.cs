@@ -3,6 +3,7 @@ using Veskarn.Engine.Core;
 using Veskarn.Engine.Figures;
 using Veskarn.Game.Figures;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using static Veskarn.Game.Tests.Fishing.FlockStage;
 
 namespace Veskarn.Game.Tests.Fishing;

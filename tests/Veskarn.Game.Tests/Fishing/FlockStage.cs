@@ -7,6 +7,7 @@ using Veskarn.Engine.Figures;
 using Veskarn.Engine.Hosting;
 using Veskarn.Game.Figures;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Player;
 using Veskarn.Game.Summoning;
 using Veskarn.Game.Tests.Catalogue;

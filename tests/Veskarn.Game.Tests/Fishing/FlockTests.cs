@@ -2,6 +2,7 @@ using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Physics;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Summoning;
 using static Veskarn.Game.Tests.Fishing.FlockStage;
 

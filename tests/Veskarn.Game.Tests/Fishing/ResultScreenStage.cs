@@ -2,6 +2,7 @@ using Veskarn.Engine.Core;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Content;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Screens;

@@ -3,6 +3,7 @@ using Veskarn.Engine.Logging;
 using Veskarn.Engine.Storage;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;

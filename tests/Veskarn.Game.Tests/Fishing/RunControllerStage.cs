@@ -3,6 +3,7 @@ using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Player;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Summoning;

@@ -1,4 +1,5 @@
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 
 namespace Veskarn.Game.Tests.Fishing;
 

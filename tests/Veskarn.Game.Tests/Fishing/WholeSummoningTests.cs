@@ -1,6 +1,7 @@
 using Veskarn.Engine.Storage;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Fishing.Flock;
 using Veskarn.Game.Player;
 using Veskarn.Game.Quests;
 using Veskarn.Game.Scenes;

@@ -1,6 +1,6 @@
 using Veskarn.Engine.Physics;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// A state of an <see cref="AIStateMachine"/>, found by <see cref="stateName"/>. A state is plain data: scene

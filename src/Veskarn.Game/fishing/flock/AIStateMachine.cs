@@ -1,7 +1,7 @@
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Physics;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// A small state machine on a spawner or a fish: its registered states are found by name, and the current

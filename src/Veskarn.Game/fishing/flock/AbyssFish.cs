@@ -2,7 +2,7 @@ using Veskarn.Engine.Core;
 using Veskarn.Engine.Figures;
 using Veskarn.Game.Summoning;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The monster a fish is, and its face: one of <see cref="skins"/> is drawn for every fish on its own.

@@ -2,7 +2,7 @@ using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The exclamation mark above the lure that flashes when a fish bites. One in the scene, reachable through

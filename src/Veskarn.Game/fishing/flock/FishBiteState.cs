@@ -2,7 +2,7 @@ using System.Collections;
 using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The fish bites: the player has <see cref="BiteWindow"/> seconds to strike by holding the primary pointer

@@ -2,7 +2,7 @@ using System.Numerics;
 using Veskarn.Engine.Animation;
 using Veskarn.Game.Screens;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The fish is hooked: the lure plays its on-the-line animation, the fight opens and the fish hangs still on

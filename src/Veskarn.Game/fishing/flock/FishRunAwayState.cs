@@ -3,7 +3,7 @@ using System.Numerics;
 using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The fish flees 10 units straight away from the lure with its wander steering, and after

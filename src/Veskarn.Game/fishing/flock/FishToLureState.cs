@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The fish the flock picked heads straight for the lure, a little faster than it wandered, and bites once

@@ -2,7 +2,7 @@ using System.Numerics;
 using Veskarn.Engine.Animation;
 using Veskarn.Engine.Physics;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// A fish roams the box below its spawner, taking a new goal, speed and turning rate every

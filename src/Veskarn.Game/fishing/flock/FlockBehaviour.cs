@@ -2,7 +2,7 @@ using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Physics;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// Steers a fish toward <see cref="goalPos"/>: with its physics body by an acceleration and a cap on the

@@ -1,7 +1,7 @@
 using Veskarn.Game.Player;
 using Veskarn.Game.Summoning;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// What the offerings of a run do as the flock wakes: they decide the monsters that may come, they go into

@@ -3,7 +3,7 @@ using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Rendering;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// Wires the flock of a hell level and the bite mark the way the scene expects them: the spawner's machine

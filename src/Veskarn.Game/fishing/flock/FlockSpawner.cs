@@ -2,7 +2,7 @@ using System.Numerics;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Physics;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The flock of one hell level: its node carries the <see cref="AIStateMachine"/> whose flock states the

@@ -4,7 +4,7 @@ using Veskarn.Engine.Physics;
 using Veskarn.Engine.Rendering;
 using Veskarn.Game.Summoning;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>Spawns the school of an active flock: each fish a uniform draw from the capturable monsters, scattered and sized at random. Main thread only.</summary>
 public static class FlockSpawning

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Veskarn.Engine.Core;
 
-namespace Veskarn.Game.Fishing;
+namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The flock during a run: on entry it settles which monsters may come (<see cref="FlockOfferings"/>),
