@@ -6,24 +6,21 @@ namespace Veskarn.Game.Economy;
 
 /// <summary>
 /// The list of one kind of equipment for sale: one row per catalogue record the kind's rule offers, in
-/// catalogue order. Rods and reels give the player the kind's default item first and show their first row
-/// as owned (the catalogue starts with that item); chairs do neither. Main thread only.
+/// catalogue order. Every player owns the kind's default item, so the list gives it back first; rods and
+/// reels also show their first row as owned (their catalogue starts with that item). Main thread only.
 /// </summary>
 public abstract class EquipmentPurchaseUIScreen<T> : ShopListUIScreen where T : class, IEquipment
 {
     protected abstract EquipmentKind<T> Kind { get; }
 
-    /// <summary>Whether the list gives the default item back and shows its first row as owned.</summary>
-    protected virtual bool StartsOwned => true;
+    /// <summary>Whether the first row shows as owned whatever the owned list holds.</summary>
+    protected virtual bool FirstRowOwned => true;
 
     public override void ShowScreen(string[]? args = null, float fadeinTime = -1)
     {
         shopSellItemHelper?.Node.SetActive(false);
         var owned = Kind.OwnedBy(AuthManager.LocalUserData);
-        if (StartsOwned)
-        {
-            owned.GiveDefault();
-        }
+        owned.GiveDefault();
 
         foreach (var record in Kind.Catalogue)
         {
@@ -33,7 +30,7 @@ public abstract class EquipmentPurchaseUIScreen<T> : ShopListUIScreen where T : 
             }
         }
 
-        if (StartsOwned && instantiatedItems.Count > 0)
+        if (FirstRowOwned && instantiatedItems.Count > 0)
         {
             instantiatedItems[0].ToggleCollectGroup(true);
         }

@@ -112,6 +112,8 @@ public sealed class ShopEquipmentTests
         var list = stage.Screen<ChairPurchaseUIScreen>();
         var rows = list.instantiatedItems;
         Assert.Equal(GameContentChairs(), rows.Select(r => r.chairData!.name));
+        Assert.Equal(ChairSelectUIScreen.DefaultChairName, rows[0].chairData!.name);
+        Assert.Equal(rows.Select(r => r == rows[0]), rows.Select(r => r.completeBtnGroup!.ActiveSelf));
 
         stage.TapRow(rows[1]);
         var paid = stage.Player.coins;
