@@ -1,5 +1,7 @@
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Input;
+using Veskarn.Engine.Rendering;
+using Veskarn.Game.Content;
 using Veskarn.Game.Cult;
 using Veskarn.Game.Economy;
 using Veskarn.Game.Localization;
@@ -11,6 +13,25 @@ namespace Veskarn.Game.Tests.Economy;
 /// <summary>The bait shop as a room: reached from the hallway, its angler's tutorial once, and a way back from every screen it leads to.</summary>
 public sealed class BaitShopTests
 {
+    [Fact]
+    public void The_shop_is_drawn_as_a_room_filling_the_view_and_its_board_shows_every_grimoire_with_its_picture()
+    {
+        using var stage = ShopStage.InShop();
+        var recorder = new RecordingRenderer();
+        stage.Host.World.Renderer = recorder;
+        stage.Host.Step();
+
+        var room = Assert.Single(recorder.Last!.World, c => c.PictureId == BaitShopRoom.RoomPicture);
+        Assert.True(room.Size.X >= 17.7f && room.Size.Y >= 10f, $"the room is {room.Size}, smaller than the view");
+        Assert.DoesNotContain(recorder.Last.World, c => c.PictureId == HallwayRoom.RoomPicture);
+        var books = GameContent.Current.Altars.SelectMany(a => a.grimoires).ToList();
+        foreach (var book in books)
+        {
+            var row = stage.Under<BaitShopUIScreen>(ShopScreens.BookRowPrefix + book.name.Replace(" ", string.Empty, StringComparison.Ordinal));
+            Assert.Contains(recorder.Last.Ui, c => c.PictureId == book.template && IsUnder(c.Node, row));
+        }
+    }
+
     [Fact]
     public void The_angler_greets_the_player_on_the_first_visit_only()
     {
@@ -28,6 +49,19 @@ public sealed class BaitShopTests
         stage.Host.Step(5);
 
         Assert.DoesNotContain(nameof(DialogAnglerUIScreen), stage.Stack);
+    }
+
+    private static bool IsUnder(Veskarn.Engine.Core.Node? node, Veskarn.Engine.Core.Node row)
+    {
+        for (; node is not null; node = node.Parent)
+        {
+            if (node == row)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Theory]
