@@ -14,7 +14,7 @@ namespace Veskarn.Game.Tests.Economy;
 public sealed class BaitShopTests
 {
     [Fact]
-    public void The_shop_is_drawn_as_a_room_filling_the_view_and_its_board_shows_every_grimoire_with_its_picture()
+    public void The_shop_is_drawn_as_a_room_filling_the_view_with_a_flickering_lantern_and_its_board_shows_every_grimoire_with_its_picture()
     {
         using var stage = ShopStage.InShop();
         var recorder = new RecordingRenderer();
@@ -24,6 +24,13 @@ public sealed class BaitShopTests
         var room = Assert.Single(recorder.Last!.World, c => c.PictureId == BaitShopRoom.RoomPicture);
         Assert.True(room.Size.X >= 17.7f && room.Size.Y >= 10f, $"the room is {room.Size}, smaller than the view");
         Assert.DoesNotContain(recorder.Last.World, c => c.PictureId == HallwayRoom.RoomPicture);
+        var glow = Assert.Single(recorder.Last.Of("Lantern"));
+        stage.Host.StepSeconds(0.8f);
+        var later = Assert.Single(recorder.Last!.Of("Lantern"));
+        Assert.Equal(ShopLanternFigure.GlowPicture, later.PictureId);
+        Assert.NotEqual(glow.Tint.A, later.Tint.A);
+        Assert.InRange(later.Tint.A, 0.75f, 1f);
+
         var books = GameContent.Current.Altars.SelectMany(a => a.grimoires).ToList();
         foreach (var book in books)
         {
