@@ -18,6 +18,7 @@ public abstract class EquipmentPurchaseUIScreen<T> : ShopListUIScreen where T : 
 
     public override void ShowScreen(string[]? args = null, float fadeinTime = -1)
     {
+        DestroyRows();
         shopSellItemHelper?.Node.SetActive(false);
         var owned = Kind.OwnedBy(AuthManager.LocalUserData);
         owned.GiveDefault();

@@ -7,7 +7,8 @@ namespace Veskarn.Game.Economy;
 /// <summary>
 /// What the shop's five lists share: rows made from one template under the parent of a kept-off model row,
 /// living only while the list is shown. They go when the list is hidden, however it leaves the stack (its
-/// exit, or the scene fader taking it off at once). Main thread only.
+/// exit, or the scene fader taking it off at once), and a show rebuilds them from nothing, so a list shown
+/// again without having been hidden never doubles its rows. Main thread only.
 /// </summary>
 public abstract class ShopListUIScreen : UIScreen
 {

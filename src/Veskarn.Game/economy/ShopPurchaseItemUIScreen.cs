@@ -79,6 +79,7 @@ public sealed class ShopPurchaseItemUIScreen : ShopListUIScreen
             grimoireName = args[0];
         }
 
+        DestroyRows();
         SetLimitedOfferData();
         if (headerText is not null)
         {

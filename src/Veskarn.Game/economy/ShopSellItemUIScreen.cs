@@ -36,22 +36,28 @@ public sealed class ShopSellItemUIScreen : ShopListUIScreen
             headerText.Text = grimoireName;
         }
 
+        StopFilling();
+        DestroyRows();
         ShowEmptyNote(AuthManager.LocalUserData.caughtMonsters.caughtMonsters.Count(IsSold));
         base.ShowScreen(args, fadeinTime);
 
         // On the panel: the screen's own routines end when its show transition completes.
-        filling?.Stop();
         filling = panel?.StartRoutine(FillRows());
     }
 
     public override void ImmediateTransitionOff()
     {
+        StopFilling();
+        base.ImmediateTransitionOff();
+        AuthManager.LocalUserData.UpdateAllUserData();
+    }
+
+    private void StopFilling()
+    {
         filling?.Stop();
         filling = null;
         pendingRow?.Node.Destroy();
         pendingRow = null;
-        base.ImmediateTransitionOff();
-        AuthManager.LocalUserData.UpdateAllUserData();
     }
 
     // An entry of this book whose item has a price: the buy price, which selling asks for too.

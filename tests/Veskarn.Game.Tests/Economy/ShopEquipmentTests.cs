@@ -147,6 +147,23 @@ public sealed class ShopEquipmentTests
         Assert.Equal(5, stage.Screen<RodPurchaseUIScreen>().instantiatedItems.Count);
     }
 
+    [Fact]
+    public void A_list_shown_again_while_shown_rebuilds_its_rows_instead_of_doubling_them()
+    {
+        using var stage = ShopStage.InShop();
+        Open<RodPurchaseUIScreen>(stage, ShopScreens.RodsButtonName);
+        var list = stage.Screen<RodPurchaseUIScreen>();
+        var before = list.instantiatedItems.ToList();
+
+        // As the manager does when a screen over it is dropped without closing it.
+        list.ShowScreen(null, 0);
+        stage.Host.Step();
+
+        Assert.Equal(before.Select(r => r.rodData), list.instantiatedItems.Select(r => r.rodData));
+        Assert.All(before, r => Assert.True(r.Node.IsDestroyed));
+        Assert.Equal(before.Count, list.shopSellItemHelper!.Node.Parent!.Children.Count(c => !c.IsDestroyed && c.ActiveSelf));
+    }
+
     private static List<string> GameContentChairs() => [.. ChairManager.Instance!.chairs.Select(c => c.name)];
 
     private static void Open<T>(ShopStage stage, string buttonName) where T : ShopListUIScreen
