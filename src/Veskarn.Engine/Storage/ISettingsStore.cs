@@ -25,6 +25,16 @@ public interface ISettingsStore
 
     void DeleteAll();
 
-    /// <summary>Makes every committed write survive a power loss. Also safe from a shutdown handler's thread.</summary>
-    void Flush();
+    /// <summary>
+    /// Runs <paramref name="writes"/> and commits every write it made as one: after a killed process either all of
+    /// them are there or none is. Reads inside see the new values. When <paramref name="writes"/> throws, its writes
+    /// are undone and the exception goes on. Nested calls join the outer one.
+    /// </summary>
+    void WriteTogether(Action writes);
+
+    /// <summary>
+    /// Makes every committed write survive a power loss; false when that could not be done (the writes stay
+    /// committed for this run). Also safe from a shutdown handler's thread.
+    /// </summary>
+    bool Flush();
 }

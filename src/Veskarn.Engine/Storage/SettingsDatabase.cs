@@ -126,6 +126,38 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
 
+    /// <summary>
+    /// Writes every change in one transaction: all of them are committed when the call returns, or none is
+    /// (a change with no value deletes its key).
+    /// </summary>
+    public void WriteAll(IReadOnlyList<(string Key, SettingValue? Value)> changes)
+    {
+        using var transaction = connection.BeginTransaction();
+        upsert.Transaction = transaction;
+        delete.Transaction = transaction;
+        try
+        {
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } set)
+                {
+                    Upsert(key, set);
+                }
+                else
+                {
+                    Delete(key);
+                }
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            upsert.Transaction = null;
+            delete.Transaction = null;
+        }
+    }
+
     /// <summary>Copies the log into the database file and syncs both; false when a reader kept it from finishing.</summary>
     public bool Checkpoint()
     {

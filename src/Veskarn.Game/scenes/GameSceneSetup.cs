@@ -61,6 +61,7 @@ public sealed class GameSceneSetup : SceneSetup
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
+        LibraryRoom.HallwayDoor(hallway, navigation);
         hallway.Button("SettingsButton", "Settings", () => navigation.PushScreen(nameof(UISettings)))
             .Localized(LocalizationKeys.SettingsTitle)
             .At(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-28f, 30f));
@@ -104,6 +105,10 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoomHint);
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
+        StoreScreens.Build(scene, root, hallway);
+        LibraryRoom.Build(root);
+        BookScreens.Build(root);
+        CreaturePage.Build(root);
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);

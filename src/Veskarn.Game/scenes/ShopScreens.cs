@@ -60,7 +60,7 @@ internal static class ShopScreens
         var navigation = hallway.Node.GetComponent<UIScreenHelper>() ?? hallway.Node.AddComponent<UIScreenHelper>();
         hallway.Button(HallwayDoorName, string.Empty, () => navigation.ChangeScreen(nameof(BaitShopUIScreen)))
             .Localized(LocalizationKeys.ShopTitle)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(230f, 56f), new Vector2(472f, 118f));
+            .At(new Vector2(0.5f, 0.5f), new Vector2(220f, 56f), new Vector2(472f, -10f));
     }
 
     /// <summary>A sound of the coins on its own child of <paramref name="parent"/>.</summary>

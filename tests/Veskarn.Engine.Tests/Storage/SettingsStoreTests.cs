@@ -97,9 +97,15 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Flush_puts_every_write_into_the_database_file_itself()
     {
+        using (var closed = SettingsStore.Open(folder.Path, log))
+        {
+            closed.Dispose();
+            Assert.False(closed.Flush());
+        }
+
         using var store = SettingsStore.Open(folder.Path, log);
         store.SetInt("coins", 99);
-        store.Flush();
+        Assert.True(store.Flush());
 
         // The database file alone, without its log, must hold the value.
         using var copy = new TempFolder();
@@ -175,6 +181,9 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, store.GetInt("coins"));
         Assert.Null(store.FilePath);
         Assert.True(sink.ContainsPrefix("Settings file ", LogLevel.Error));
+
+        // Nothing it keeps can reach a disk, and its flush says so.
+        Assert.False(store.Flush());
     }
 
     internal static void Write(ISettingsStore store, string key, string kind, string value)

@@ -7,6 +7,8 @@ using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
+using Veskarn.Game.Store;
+using Veskarn.Game.Summoning;
 using Veskarn.Game.Tests.Fishing;
 using Veskarn.Game.Tests.Scenes;
 
@@ -129,6 +131,49 @@ public sealed class EscapeTests
             stage.UntilCurrent<Game.Economy.ShopSellBookUIScreen>();
         }, stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
 
+        // The library and its books lead back by the HUD's seal; the creature page closes by its own onto its book.
+        new(nameof(LibraryUIScreen), FromHallway: true, ToLibrary, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(BookFamineUIScreen), FromHallway: true, ToFamineBook, stage => stage.UntilCurrent<LibraryUIScreen>()),
+        new(nameof(CreatureUIScreen), FromHallway: true, stage =>
+        {
+            stage.Player.hasSeenMonsterList.hasSeenMonsterNames.Add("Gaunt Rat");
+            ToFamineBook(stage);
+            stage.TapNamed(BookScreens.CardName("Gaunt Rat"));
+            stage.UntilCurrent<CreatureUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<BookFamineUIScreen>();
+            Assert.DoesNotContain(nameof(CreatureUIScreen), stage.Stack);
+        }),
+
+        // The store front leads back by the HUD's seal; its first-visit dialog closes onto it; its pages, the bundles
+        // and the purchase notices close onto the page they came from.
+        new(nameof(StoreUIScreen), FromHallway: true, ToStore, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogShopUIScreen), FromHallway: true, stage =>
+        {
+            stage.TapNamed(StoreScreens.HallwayButtonName);
+            stage.UntilCurrent<DialogShopUIScreen>();
+        }, stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseGoldUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseEssenceUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseEssenceUIScreen>(stage, StoreScreens.EssenceTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBloodUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBloodUIScreen>(stage, StoreScreens.BloodTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBookUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBookUIScreen>(stage, StoreScreens.BooksTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBundleUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBundleUIScreen>(stage, StoreScreens.StoreBundleButtonName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseFailUIScreen), FromHallway: true, stage =>
+        {
+            ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName);
+            stage.TapNamed(StoreScreens.BuyPrefix + "gold_pouch");
+            stage.TapNamed(SandboxSheetLayout.CancelButtonName);
+            stage.UntilCurrent<ShopPurchaseFailUIScreen>();
+        }, stage => stage.UntilCurrent<ShopPurchaseGoldUIScreen>()),
+        new(nameof(ShopPurchaseSuccessUIScreen), FromHallway: true, stage =>
+        {
+            ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName);
+            stage.TapNamed(StoreScreens.BuyPrefix + "gold_pouch");
+            stage.TapNamed(SandboxSheetLayout.ConfirmButtonName);
+            stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
+        }, stage => stage.UntilCurrent<ShopPurchaseGoldUIScreen>()),
+
         // No way back from the hallway: the stack stays as it was.
         new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
     }.ToDictionary(c => c.Screen);
@@ -209,6 +254,39 @@ public sealed class EscapeTests
         {
             stage.UntilCurrent<DialogAnglerUIScreen>();
         }
+    }
+
+    // The library after its first visit, with the HUD's seal shown over it.
+    private static void ToLibrary(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.SetInt(LibraryUIScreen.HasSeenLibraryTutKey, 1);
+        stage.TapNamed(LibraryRoom.HallwayButtonName);
+        stage.UntilCurrent<LibraryUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
+    }
+
+    // The store front after its first visits, with the HUD's seal shown over it.
+    private static void ToStore(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.SetInt(StoreUIScreen.HasSeenTutKey, 1);
+        stage.TapNamed(StoreScreens.HallwayButtonName);
+        stage.UntilCurrent<StoreUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
+    }
+
+    private static void ToStorePage<T>(WholeSummoningStage stage, string control) where T : UIScreen
+    {
+        ToStore(stage);
+        stage.TapNamed(control);
+        stage.UntilCurrent<T>();
+    }
+
+    private static void ToFamineBook(WholeSummoningStage stage)
+    {
+        ToLibrary(stage);
+        stage.TapNamed(LibraryRoom.BookButtonName(nameof(BookFamineUIScreen)));
+        stage.UntilCurrent<BookFamineUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
     }
 
     // The altar room entered for the first time: the difficulty is asked.
