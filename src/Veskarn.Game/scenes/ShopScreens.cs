@@ -39,7 +39,9 @@ internal static class ShopScreens
     public const string EmptyNoteName = "EmptyNote";
     public const string CoinsSoundId = "sfx/coins";
 
-    private static readonly Vector2 monsterRow = new(660f, 92f);
+    // A buy row shares the list's width with the offer; a sell row is wider, for the units held.
+    private static readonly Vector2 buyRow = new(660f, 92f);
+    private static readonly Vector2 sellRow = new(800f, 92f);
     private static readonly Vector2 equipmentCell = new(384f, 170f);
 
     public static void Build(Node uiRoot)
@@ -156,8 +158,8 @@ internal static class ShopScreens
         var screen = list.Screen;
         screen.headerText = header;
         screen.coinsSound = Coins(list.Node);
-        var rows = RowList(list, new Vector2(0f, 0f), new Vector2(28f, 150f), LocalizationKeys.ShopBuyEmpty);
-        var template = new Template("shop buy row", () => MonsterRow(list, SummonKeys.Buy, showHeld: false));
+        var rows = RowList(list, new Vector2(0f, 0f), new Vector2(28f, 150f), buyRow.X, LocalizationKeys.ShopBuyEmpty);
+        var template = new Template("shop buy row", () => MonsterRow(list, SummonKeys.Buy, buyRow, showHeld: false));
         screen.itemTemplate = template;
         screen.shopSellItemHelper = Model(template, rows);
         Offer(list);
@@ -169,16 +171,16 @@ internal static class ShopScreens
         var screen = list.Screen;
         screen.headerText = header;
         screen.coinsSound = Coins(list.Node);
-        var rows = RowList(list, new Vector2(0.5f, 0f), new Vector2(0f, 150f), LocalizationKeys.ShopSellEmpty);
-        var template = new Template("shop sell row", () => MonsterRow(list, SummonKeys.Sell, showHeld: true));
+        var rows = RowList(list, new Vector2(0.5f, 0f), new Vector2(0f, 150f), sellRow.X, LocalizationKeys.ShopSellEmpty);
+        var template = new Template("shop sell row", () => MonsterRow(list, SummonKeys.Sell, sellRow, showHeld: true));
         screen.itemTemplate = template;
         screen.shopSellItemHelper = Model(template, rows);
     }
 
     // The list's frame, its note for an empty list and its scrolling column of rows; returns the column the rows stack in.
-    private static Node RowList<T>(ScreenBuilder<T> list, Vector2 anchor, Vector2 offset, string emptyKey) where T : ShopListUIScreen, new()
+    private static Node RowList<T>(ScreenBuilder<T> list, Vector2 anchor, Vector2 offset, float rowWidth, string emptyKey) where T : ShopListUIScreen, new()
     {
-        var frame = list.Frame("Rows", anchor, new Vector2(monsterRow.X + 40f, 476f), offset);
+        var frame = list.Frame("Rows", anchor, new Vector2(rowWidth + 40f, 476f), offset);
         var note = list.Label(EmptyNoteName, string.Empty, 24f, frame.Node).Styled(Palette.Ash)
             .At(new Vector2(0.5f, 0.5f), new Vector2(560f, 200f))
             .Localized(emptyKey);
@@ -239,22 +241,22 @@ internal static class ShopScreens
 
     // A monster item's row: the item in a gilt well, its name and its monster's name, the units held when
     // selling, the unit price with the gold icon, and the buy or sell control.
-    private static Node MonsterRow<T>(ScreenBuilder<T> list, string actionKey, bool showHeld) where T : UIScreen, new()
+    private static Node MonsterRow<T>(ScreenBuilder<T> list, string actionKey, Vector2 size, bool showHeld) where T : UIScreen, new()
     {
-        var row = EquipmentScreens.Card("ShopRow", monsterRow);
+        var row = EquipmentScreens.Card("ShopRow", size);
         var helper = row.AddComponent<ShopItemHelper>();
         helper.itemParent = EquipmentScreens.Well(row, new Vector2(76f, 76f), new Vector2(8f, 0f));
-        helper.itemName = list.Label("Name", string.Empty, 23f, row).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(270f, 34f), new Vector2(96f, 12f));
+        helper.itemName = list.Label("Name", string.Empty, 21f, row).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
+            .At(Vector2.Zero, new Vector2(300f, 34f), new Vector2(96f, 12f));
         helper.itemDescription = list.Label("Monster", string.Empty, 18f, row).Styled(Palette.Ash, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(270f, 30f), new Vector2(96f, 50f));
+            .At(Vector2.Zero, new Vector2(300f, 30f), new Vector2(96f, 50f));
         if (showHeld)
         {
             list.Label("HeldCaption", string.Empty, 15f, row).Styled(Palette.Ash)
-                .At(new Vector2(0f, 0.5f), new Vector2(80f, 24f), new Vector2(372f, -14f))
+                .At(new Vector2(0f, 0.5f), new Vector2(110f, 24f), new Vector2(420f, -15f))
                 .Localized(LocalizationKeys.ShopHeld);
             helper.itemCount = list.Label("Held", string.Empty, 24f, row).Styled(Palette.Bone, bold: true)
-                .At(new Vector2(0f, 0.5f), new Vector2(80f, 30f), new Vector2(372f, 14f));
+                .At(new Vector2(0f, 0.5f), new Vector2(110f, 34f), new Vector2(420f, 14f));
         }
 
         helper.sellAmount = Price(list, row, new Vector2(-132f, 0f));
@@ -302,17 +304,17 @@ internal static class ShopScreens
         helper.itemParent = EquipmentScreens.Well(card, new Vector2(104f, 104f), new Vector2(10f, -20f));
         helper.itemName = list.Label("Name", string.Empty, 20f, card).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(250f, 30f), new Vector2(124f, 10f));
-        helper.itemDescription = list.Label("Description", string.Empty, 14f, card).Styled(Palette.Bone, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(250f, 64f), new Vector2(124f, 42f));
+        helper.itemDescription = list.Label("Description", string.Empty, 13f, card).Styled(Palette.Bone, alignment: TextAlignment.Start)
+            .At(Vector2.Zero, new Vector2(250f, 70f), new Vector2(124f, 40f));
         helper.itemDescription.Node.AddComponent<DialogTextWrap>();
-        var stat = ScreenBuilder<T>.Widget("Stat", card).Place(new Vector2(0f, 1f), new Vector2(104f, 28f), new Vector2(10f, -8f)).Node;
+        var stat = ScreenBuilder<T>.Widget("Stat", card).Place(new Vector2(0f, 1f), new Vector2(124f, 28f), new Vector2(8f, -8f)).Node;
         if (kind != EquipmentKind.Chair)
         {
-            list.Label("Caption", string.Empty, 15f, stat).Styled(Palette.Ash, alignment: TextAlignment.End)
-                .At(Vector2.Zero, new Vector2(66f, 28f))
+            list.Label("Caption", string.Empty, 13f, stat).Styled(Palette.Ash, alignment: TextAlignment.End)
+                .At(Vector2.Zero, new Vector2(86f, 28f))
                 .Localized(kind == EquipmentKind.Rod ? SummonKeys.HookBonus : LocalizationKeys.ShopDepth);
             var number = list.Label("Number", string.Empty, 19f, stat).Styled(kind == EquipmentKind.Rod ? Palette.PaleGold : Palette.Ember, bold: true, alignment: TextAlignment.Start)
-                .At(Vector2.Zero, new Vector2(34f, 28f), new Vector2(70f, 0f));
+                .At(Vector2.Zero, new Vector2(34f, 28f), new Vector2(90f, 0f));
             if (kind == EquipmentKind.Rod)
             {
                 helper.bonusAmount = number;
