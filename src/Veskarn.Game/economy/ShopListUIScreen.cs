@@ -1,5 +1,6 @@
 using System.Numerics;
 using Veskarn.Engine.Core;
+using Veskarn.Engine.Ui;
 using Veskarn.Game.Screens;
 
 namespace Veskarn.Game.Economy;
@@ -25,6 +26,12 @@ public abstract class ShopListUIScreen : UIScreen
 
     /// <summary>The note shown in place of rows while the list has none to show.</summary>
     public Node? emptyNote;
+
+    /// <summary>The arrow keys' choice among the rows' controls, then <see cref="otherChoices"/>; set by the layout.</summary>
+    public KeyboardChoice? keyboardChoice;
+
+    /// <summary>Controls of the list besides its rows that the arrow keys reach after them (the offer's buy control).</summary>
+    public List<Button> otherChoices = [];
 
     public override void ImmediateTransitionOff()
     {
@@ -59,8 +66,15 @@ public abstract class ShopListUIScreen : UIScreen
         if (PlaceRow() is { } row)
         {
             setUp(row);
-            instantiatedItems.Add(row);
+            Keep(row);
         }
+    }
+
+    /// <summary>Keeps a set-up row in the list and among the keyboard's choices.</summary>
+    protected void Keep(ShopItemHelper row)
+    {
+        instantiatedItems.Add(row);
+        RefreshKeyboardChoice();
     }
 
     /// <summary>Shows the empty note when <paramref name="rows"/> is 0.</summary>
@@ -74,5 +88,14 @@ public abstract class ShopListUIScreen : UIScreen
         }
 
         instantiatedItems.Clear();
+        RefreshKeyboardChoice();
+    }
+
+    private void RefreshKeyboardChoice()
+    {
+        if (keyboardChoice is not null)
+        {
+            keyboardChoice.buttons = [.. instantiatedItems.Select(r => r.sellButton).OfType<Button>(), .. otherChoices];
+        }
     }
 }

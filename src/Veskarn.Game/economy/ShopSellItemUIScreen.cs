@@ -84,7 +84,7 @@ public sealed class ShopSellItemUIScreen : ShopListUIScreen
             yield return Wait.Frame;
             pendingRow = null;
             row.SetData(entry);
-            instantiatedItems.Add(row);
+            Keep(row);
         }
     }
 }

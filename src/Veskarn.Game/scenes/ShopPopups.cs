@@ -64,13 +64,18 @@ internal static class ShopPopups
         total.Node.Parent!.GetComponent<RectTransform>()!.Place(Vector2.Zero, new Vector2(150f, 48f), new Vector2(680f, 234f));
         screen.costText = total;
 
-        popup.Button(CancelButtonName, string.Empty, screen.ExitScreen, board.Node)
+        var cancel = popup.Button(CancelButtonName, string.Empty, screen.ExitScreen, board.Node)
             .Localized(LocalizationKeys.ShopCancel)
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(44f, -30f))
             .AsBackControl();
         screen.button = popup.Button(ConfirmButtonName, string.Empty, () => { }, board.Node)
             .Localized(confirmKey)
             .At(new Vector2(1f, 1f), new Vector2(260f, 60f), new Vector2(-44f, -30f));
+
+        // Left and Right choose minus or plus, Down the cancel or confirm below them; Enter presses.
+        var keys = popup.Node.AddComponent<KeyboardChoice>();
+        keys.columns = 2;
+        keys.buttons = [screen.minusButton, screen.addButton, cancel, screen.button];
     }
 
     private static void SellBooks(Node uiRoot)

@@ -120,10 +120,15 @@ internal static class ShopScreens
         var books = shop.Button(SellBooksButtonName, string.Empty, () => navigation.PushScreen(nameof(ShopSellBookUIScreen)), controls.Node)
             .Localized(LocalizationKeys.ShopSellBooks);
         books.GetComponent<RectTransform>()!.SizeDelta = new Vector2(290f, 60f);
-        shop.Button(HallwayButtonName, string.Empty, () => navigation.ChangeScreen(nameof(HallwayUIScreen)))
+        var hallway = shop.Button(HallwayButtonName, string.Empty, () => navigation.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(220f, 60f), new Vector2(28f, -24f))
             .AsBackControl();
+
+        // The arrow keys walk the board's buy and sell pairs, then the controls along the bottom.
+        var keys = shop.Node.AddComponent<KeyboardChoice>();
+        keys.columns = 2;
+        keys.buttons = [.. rows.Node.GetComponentsInChildren<Button>(includeInactive: true), .. controls.Node.GetComponentsInChildren<Button>(includeInactive: true), hallway];
     }
 
     // A grimoire's row on the shop's board: its name and the two controls to its item lists.
@@ -211,6 +216,7 @@ internal static class ShopScreens
     {
         var list = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().OwnBackControl();
         SummonGrimoireScreens.UnderPopups(list.Node);
+        list.Screen.keyboardChoice = list.Node.AddComponent<KeyboardChoice>();
         list.Backdrop(SceneArt.Backdrop);
         var banner = list.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(560f, 76f), new Vector2(0f, 16f));
         header = list.Label("Title", string.Empty, 38f, banner.Node).Styled(Palette.Gold, bold: true)
@@ -275,6 +281,9 @@ internal static class ShopScreens
     {
         var list = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().OwnBackControl();
         SummonGrimoireScreens.UnderPopups(list.Node);
+        var keys = list.Node.AddComponent<KeyboardChoice>();
+        keys.columns = 3;
+        list.Screen.keyboardChoice = keys;
         list.Backdrop(SceneArt.Backdrop);
         list.Heading(titleKey);
         GoldCounter(list);
@@ -380,6 +389,7 @@ internal static class ShopScreens
             .Localized(SummonKeys.Buy)
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -18f));
         screen.limitedOfferButton.OnClick.RemoveAllListeners();
+        screen.otherChoices.Add(screen.limitedOfferButton);
 
         var empty = ScreenBuilder<ShopPurchaseItemUIScreen>.Widget(OutOfStockName, board.Node).Place(new Vector2(0.5f, 0f), new Vector2(420f, 300f), new Vector2(0f, 130f)).Node;
         list.Label("Line", string.Empty, 22f, empty).Styled(Palette.Ash).At(new Vector2(0.5f, 0.5f), new Vector2(400f, 260f))

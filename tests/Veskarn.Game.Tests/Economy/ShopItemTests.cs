@@ -1,3 +1,4 @@
+using Veskarn.Engine.Input;
 using Veskarn.Engine.Storage;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Economy;
@@ -47,6 +48,38 @@ public sealed class ShopItemTests
         Assert.Equal(ShopStage.Book, stage.Text<ShopPurchaseItemUIScreen>(s => s.headerText));
         Assert.Null(stage.Screen<ItemBuyUIScreen>().OnBuy);
         Assert.DoesNotContain(stage.Screen<ItemBuyUIScreen>().templateParent!.Children, c => !c.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_keyboard_alone_opens_a_books_list_and_buys_two_of_an_item()
+    {
+        using var stage = ShopStage.InShop();
+        ShopStage.Priced(ShopStage.Rat, 100f);
+        stage.Seen(ShopStage.Rat);
+        stage.Player.coins = 1000;
+
+        // The first key lights the first book's buy control; Enter opens its list.
+        Press(stage, Key.Down, Key.Enter);
+        stage.UntilCurrent<ShopPurchaseItemUIScreen>();
+        Assert.Equal(ShopStage.Book, stage.Text<ShopPurchaseItemUIScreen>(s => s.headerText));
+        Press(stage, Key.Right, Key.Enter);
+        stage.UntilCurrent<ItemBuyUIScreen>();
+
+        // Minus lights first; Right moves to plus, Enter adds one, Down reaches the confirm below it.
+        Press(stage, Key.Right, Key.Right, Key.Enter, Key.Down, Key.Enter);
+
+        Assert.Equal(800, stage.Player.coins);
+        Assert.Equal(2, stage.Player.caughtMonsters.GetNumber(ShopStage.Rat));
+        stage.UntilCurrent<ShopPurchaseItemUIScreen>();
+    }
+
+    private static void Press(ShopStage stage, params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            stage.Host.Input.Press(key);
+            stage.Host.Step(2);
+        }
     }
 
     [Fact]
