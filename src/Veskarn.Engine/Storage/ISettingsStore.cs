@@ -7,6 +7,9 @@ namespace Veskarn.Engine.Storage;
 /// </summary>
 public interface ISettingsStore
 {
+    /// <summary>False when this run's values live in memory only, because the data folder cannot be written.</summary>
+    bool IsKeptOnDevice { get; }
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);

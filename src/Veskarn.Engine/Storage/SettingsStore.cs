@@ -33,11 +33,21 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     {
         this.database = database;
         this.log = log;
+        if (database.FileSchemaVersion > SettingsDatabase.SchemaVersion)
+        {
+            log.Info($"Settings file was written by a newer build (schema {database.FileSchemaVersion}); reading what this build knows and keeping the rest");
+        }
+
         foreach (var (key, kind, text) in database.ReadAll())
         {
             if (SettingValue.TryParse(kind, text, out var value))
             {
                 values[key] = value;
+            }
+            else if (!Enum.IsDefined((SettingKind)kind) && kind > 0)
+            {
+                // A kind a newer build added: not ours to read, and left as it is until a write of the key replaces it.
+                log.Info($"Settings value of '{key}' has a kind this build does not know ({kind}); left as it is");
             }
             else
             {
@@ -49,6 +59,15 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
 
     /// <summary>Where the values live: the file's full path, or null when this run keeps them in memory only.</summary>
     public string? FilePath { get; private init; }
+
+    public bool IsKeptOnDevice => FilePath is not null;
+
+    /// <summary>A store for a run whose data folder cannot be written: the values last until the game ends.</summary>
+    public static SettingsStore InMemory(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return new SettingsStore(SettingsDatabase.OpenInMemory(), log);
+    }
 
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/>, creating the folder and the file when missing.

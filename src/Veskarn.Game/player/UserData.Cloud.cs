@@ -82,39 +82,39 @@ public sealed partial class UserData
         ReadCloudInt(record, PlayerKeys.Essence, ref essenceCurrency);
         ReadCloudInt(record, PlayerKeys.BloodVials, ref bloodVials);
 
-        if (ReadCloud(record, PlayerKeys.CaughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList) is { } caught)
+        if (ReadCloud(record, PlayerKeys.CaughtMonsters, SavedLists.CaughtMonsters) is { } caught)
         {
-            caughtMonsters = new CaughtMonstersList { caughtMonsters = [.. caught.caughtMonsters ?? []] };
+            caughtMonsters = caught;
         }
 
-        if (ReadCloud(record, PlayerKeys.RodData, PlayerRecordJsonContext.Default.RodList) is { } rods)
+        if (ReadCloud(record, PlayerKeys.RodData, SavedLists.Rods) is { } rods)
         {
-            rodList = new RodList { rods = [.. rods.rods ?? []] };
+            rodList = rods;
         }
 
-        if (ReadCloud(record, PlayerKeys.ReelData, PlayerRecordJsonContext.Default.ReelList) is { } reels)
+        if (ReadCloud(record, PlayerKeys.ReelData, SavedLists.Reels) is { } reels)
         {
-            reelList = new ReelList { reels = [.. reels.reels ?? []] };
+            reelList = reels;
         }
 
-        if (ReadCloud(record, PlayerKeys.GrimoireData, PlayerRecordJsonContext.Default.GrimoireList) is { } grimoires)
+        if (ReadCloud(record, PlayerKeys.GrimoireData, SavedLists.Grimoires) is { } grimoires)
         {
-            grimoireList = new GrimoireList { grimoires = [.. grimoires.grimoires ?? []] };
+            grimoireList = grimoires;
         }
 
-        if (ReadCloud(record, PlayerKeys.HasSeenMonsters, PlayerRecordJsonContext.Default.HasSeenMonsterList) is { } seen)
+        if (ReadCloud(record, PlayerKeys.HasSeenMonsters, SavedLists.HasSeenMonsters) is { } seen)
         {
-            hasSeenMonsterList = new HasSeenMonsterList { hasSeenMonsterNames = [.. seen.hasSeenMonsterNames ?? []] };
+            hasSeenMonsterList = seen;
         }
 
-        if (ReadCloud(record, PlayerKeys.ChairData, PlayerRecordJsonContext.Default.ChairList) is { } chairs)
+        if (ReadCloud(record, PlayerKeys.ChairData, SavedLists.Chairs) is { } chairs)
         {
-            chairList = new ChairList { chairs = [.. chairs.chairs ?? []] };
+            chairList = chairs;
         }
 
-        if (ReadCloud(record, PlayerKeys.RewardedList, PlayerRecordJsonContext.Default.UsedRewardList) is { } rewarded)
+        if (ReadCloud(record, PlayerKeys.RewardedList, SavedLists.UsedRewards) is { } rewarded)
         {
-            rewardedCodeList = new UsedRewardList { usedRewardIds = [.. rewarded.usedRewardIds ?? []] };
+            rewardedCodeList = rewarded;
         }
 
         var manager = UIScreenManager.Instance;
@@ -187,30 +187,17 @@ public sealed partial class UserData
         }
     }
 
-    private static T? ReadCloud<T>(IReadOnlyDictionary<string, string> record, string key, JsonTypeInfo<T> type) where T : class =>
-        record.TryGetValue(key, out var json) ? Parse(json, key, type, "backend record") : null;
+    private static T? ReadCloud<T>(IReadOnlyDictionary<string, string> record, string key, Func<string, string, string, T?> read) where T : class =>
+        record.TryGetValue(key, out var json) ? read(json, key, "backend record") : null;
 
-    private static T? ReadLocal<T>(string key, JsonTypeInfo<T> type) where T : class =>
-        AuthManager.Settings is { } settings && settings.HasKey(key) ? Parse(settings.GetString(key), key, type, "device copy") : null;
+    private static T? ReadLocal<T>(string key, Func<string, string, string, T?> read) where T : class =>
+        AuthManager.Settings is { } settings && settings.HasKey(key) ? read(settings.GetString(key), key, "device copy") : null;
 
     private static void ReadLocalInt(string key, ref int field)
     {
         if (AuthManager.Settings is { } settings && settings.HasKey(key))
         {
             field = settings.GetInt(key, 0);
-        }
-    }
-
-    private static T? Parse<T>(string json, string key, JsonTypeInfo<T> type, string where) where T : class
-    {
-        try
-        {
-            return JsonSerializer.Deserialize(json, type);
-        }
-        catch (JsonException e)
-        {
-            AuthManager.Log?.Error($"The {where} value of {key} is not readable JSON ({e.Message}); the list is kept as it was.");
-            return null;
         }
     }
 }

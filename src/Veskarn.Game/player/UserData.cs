@@ -59,7 +59,7 @@ public sealed partial class UserData
 
     /// <summary>
     /// Loads the device copy, once, before any login. Absent keys keep the defaults; a saved list that
-    /// cannot be read is logged and keeps the list it replaced.
+    /// cannot be read is logged and keeps the list it replaced, and a bad entry of a list is logged and dropped.
     /// </summary>
     public void LoadCaughtMonstersFromSettings()
     {
@@ -69,32 +69,32 @@ public sealed partial class UserData
             return;
         }
 
-        if (ReadLocal(PlayerKeys.LocalCaughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList) is { } caught)
+        if (ReadLocal(PlayerKeys.LocalCaughtMonsters, SavedLists.CaughtMonsters) is { } caught)
         {
             caughtMonsters = caught;
         }
 
-        if (ReadLocal(PlayerKeys.LocalHasSeenMonsters, PlayerRecordJsonContext.Default.HasSeenMonsterList) is { } seen)
+        if (ReadLocal(PlayerKeys.LocalHasSeenMonsters, SavedLists.HasSeenMonsters) is { } seen)
         {
             hasSeenMonsterList = seen;
         }
 
-        if (ReadLocal(PlayerKeys.RodData, PlayerRecordJsonContext.Default.RodList) is { } rods)
+        if (ReadLocal(PlayerKeys.RodData, SavedLists.Rods) is { } rods)
         {
             rodList = rods;
         }
 
-        if (ReadLocal(PlayerKeys.ReelData, PlayerRecordJsonContext.Default.ReelList) is { } reels)
+        if (ReadLocal(PlayerKeys.ReelData, SavedLists.Reels) is { } reels)
         {
             reelList = reels;
         }
 
-        if (ReadLocal(PlayerKeys.GrimoireData, PlayerRecordJsonContext.Default.GrimoireList) is { } grimoires)
+        if (ReadLocal(PlayerKeys.GrimoireData, SavedLists.Grimoires) is { } grimoires)
         {
             grimoireList = grimoires;
         }
 
-        if (ReadLocal(PlayerKeys.ChairData, PlayerRecordJsonContext.Default.ChairList) is { } chairs)
+        if (ReadLocal(PlayerKeys.ChairData, SavedLists.Chairs) is { } chairs)
         {
             chairList = chairs;
         }
@@ -105,7 +105,7 @@ public sealed partial class UserData
         ReadLocalInt(PlayerKeys.MegaKillAmt, ref purchasedMegaKillAmt);
         ReadLocalInt(PlayerKeys.Essence, ref essenceCurrency);
         ReadLocalInt(PlayerKeys.BloodVials, ref bloodVials);
-        if (ReadLocal(PlayerKeys.OfferingHistory, PlayerRecordJsonContext.Default.OfferingHistory) is { } history)
+        if (ReadLocal(PlayerKeys.OfferingHistory, SavedLists.Offerings) is { } history)
         {
             offeringHistory = history;
         }

@@ -67,6 +67,11 @@ public sealed class FirstSceneSetup : SceneSetup
         var popups = scene.CreateRoot("StartupPopups").AddComponent<StartupPopupManager>();
         popups.usePopScreen = true;
         popups.InitialScreenOrder = [language, tutorial, loginScreen];
+        if (!scene.World.Settings.IsKeptOnDevice)
+        {
+            popups.InitialScreenOrder.Insert(0, StorageNotice.Build(root));
+        }
+
         yield return 1f;
     }
 }

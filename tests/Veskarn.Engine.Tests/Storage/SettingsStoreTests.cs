@@ -165,8 +165,11 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(-1, reopened.GetInt("notInt", -1));
         Assert.Equal(2.5f, reopened.GetFloat("notFloat", 2.5f));
         Assert.Equal("d", reopened.GetString("oddKind", "d"));
-        Assert.All(new[] { "notInt", "notFloat", "oddKind" },
+        Assert.All(new[] { "notInt", "notFloat" },
             key => Assert.True(sink.ContainsPrefix($"Settings value of '{key}' could not be read", LogLevel.Error)));
+
+        // A kind this build does not know is a newer build's, not damage.
+        Assert.True(sink.ContainsPrefix("Settings value of 'oddKind' has a kind this build does not know", LogLevel.Info));
     }
 
     [Fact]
