@@ -187,7 +187,7 @@ public sealed class DesktopHost : GameHost
 
             if (World.FindNode(name) is { ActiveInHierarchy: true } node)
             {
-                window.TapAt(Display.Of(World).Viewport.CanvasToScreen(RectTransform.RectOf(node).Center));
+                window.TapAt(WidgetTaps.ScreenCentreOf(World, node));
             }
             else
             {
