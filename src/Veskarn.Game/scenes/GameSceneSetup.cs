@@ -72,6 +72,7 @@ public sealed class GameSceneSetup : SceneSetup
         hallway.Button("SettingsButton", "Settings", () => navigation.PushScreen(nameof(UISettings)))
             .Localized(LocalizationKeys.SettingsTitle)
             .At(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-28f, 30f));
+        ShopScreens.HallwayDoor(hallway);
         yield return 0.5f;
 
         var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().OwnBackControl().SceneFader();
@@ -128,6 +129,7 @@ public sealed class GameSceneSetup : SceneSetup
         SummonRodReelScreen.Build(root);
         EquipmentScreens.Build(root);
         FishingScreens.Build(root);
+        ShopScreens.Build(root);
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);

@@ -101,6 +101,36 @@ public sealed class EscapeTests
             Assert.DoesNotContain(nameof(UISettings), stage.Stack);
         }),
 
+        // The bait shop and its screens lead back by their own controls: the shop to the hallway, the lists to the
+        // shop, a quantity popup to the list that opened it.
+        new(nameof(Game.Economy.BaitShopUIScreen), FromHallway: true, stage => ToShop(stage), stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogAnglerUIScreen), FromHallway: true, stage => ToShop(stage, tutorialSeen: false), stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+        new(nameof(Game.Economy.RodPurchaseUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.TapNamed(ShopScreens.RodsButtonName);
+            stage.UntilCurrent<Game.Economy.RodPurchaseUIScreen>();
+        }, stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+        new(nameof(Game.Economy.ItemBuyUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.Player.hasSeenMonsterList.hasSeenMonsterNames.Add("Gaunt Rat");
+            stage.TapNamed(ShopScreens.BookBuyButtonName);
+            stage.UntilCurrent<Game.Economy.ShopPurchaseItemUIScreen>();
+            stage.TapNamed(ShopScreens.RowButtonName);
+            stage.UntilCurrent<Game.Economy.ItemBuyUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<Game.Economy.ShopPurchaseItemUIScreen>();
+            Assert.Equal(3500, stage.Player.coins);
+        }),
+        new(nameof(Game.Economy.ShopSellBookUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.TapNamed(ShopScreens.SellBooksButtonName);
+            stage.UntilCurrent<Game.Economy.ShopSellBookUIScreen>();
+        }, stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+
         // The library and its books lead back by the HUD's seal; the creature page closes by its own onto its book.
         new(nameof(LibraryUIScreen), FromHallway: true, ToLibrary, stage => stage.UntilCurrent<HallwayUIScreen>()),
         new(nameof(BookFamineUIScreen), FromHallway: true, ToFamineBook, stage => stage.UntilCurrent<LibraryUIScreen>()),
@@ -254,6 +284,25 @@ public sealed class EscapeTests
         host.Step(3);
         Assert.True(login.mainPage!.ActiveSelf);
         Assert.IsType<LoginUIScreen>(UIScreenManager.Instance.GetCurrentScreen());
+    }
+
+    // Through the hallway's door into the bait shop, its angler's greeting taken as seen unless asked for.
+    private static void ToShop(WholeSummoningStage stage, bool tutorialSeen = true)
+    {
+        if (tutorialSeen)
+        {
+            stage.Host.Settings.SetInt(Game.Economy.BaitShopUIScreen.HasSeenShopTutKey, 1);
+        }
+
+        stage.TapNamed(ShopScreens.HallwayDoorName);
+        if (tutorialSeen)
+        {
+            stage.UntilCurrent<Game.Economy.BaitShopUIScreen>();
+        }
+        else
+        {
+            stage.UntilCurrent<DialogAnglerUIScreen>();
+        }
     }
 
     // The library after its first visit, with the HUD's seal shown over it.
