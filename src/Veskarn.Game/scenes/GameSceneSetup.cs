@@ -62,9 +62,11 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoom)
             .At(new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), new Vector2(0f, 40f));
         hallway.Screen.OnShow += roomMusic.Play;
+
+        // The nearer right door, the library's twin across the hall.
         hallway.Button(HRRoomButtonName, "HR room", () => navigation.ChangeScreen(nameof(HRUIScreen)))
             .Localized(LocalizationKeys.HRRoom)
-            .At(new Vector2(1f, 0.5f), new Vector2(180f, 56f), new Vector2(-78f, -10f));
+            .At(new Vector2(1f, 0f), new Vector2(190f, 56f), new Vector2(-282f, 340f));
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));

@@ -233,7 +233,7 @@ internal static class ShopScreens
     {
         var coins = screen.CurrencyCounter("Coins", AltarPopups.GoldIcon);
         coins.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(190f, 48f), new Vector2(-28f, 30f));
-        coins.Node.AddComponent<SummonCoinsLabel>();
+        coins.Node.AddComponent<Cult.GoldAmountHelper>().goldAmountText = coins;
     }
 
     private static void BackToShop<T>(ScreenBuilder<T> list) where T : UIScreen, new()
