@@ -226,6 +226,34 @@ public sealed class WindowTests : IDisposable
     }
 
     // The dimmed language board has fewer shades than a room, so it asks for fewer.
+    [WindowFact]
+    public void The_bait_shop_is_drawn_with_its_lantern_and_its_board_of_grimoires()
+    {
+        var shot = Path.Combine(folder, "shop.png");
+        var data = ReturningPlayer(Path.Combine(folder, "data"));
+        using (var settings = Veskarn.Engine.Storage.SettingsStore.Open(data, new Veskarn.Engine.Logging.GameLog()))
+        {
+            settings.SetInt(Veskarn.Game.Economy.BaitShopUIScreen.HasSeenShopTutKey, 1);
+        }
+
+        using var app = AppProcess.Start(
+            VirtualDisplay.Shared!.Name,
+            "--data-dir", data,
+            "--language", "English",
+            "--tap", "100=PlayButton",
+            "--tap", "380=BaitShopButton",
+            "--frames", "640",
+            "--screenshot", shot);
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
+        using var picture = SKBitmap.Decode(shot);
+        AssertDrawn(picture);
+
+        // The lantern's window burns orange on the counter; the board's title is gold on the right.
+        Assert.Contains(Pixels(picture, 648, 345, 20, 30), c => c.Red > 200 && c.Green > 120 && c.Blue < 110);
+        Assert.Contains(Pixels(picture, 860, 115, 240, 40), IsGold);
+    }
+
     private static void AssertDrawn(SKBitmap picture, int fewest = 200)
     {
         var colours = Pixels(picture, 0, 0, picture.Width, picture.Height, step: 7).Distinct().Count();

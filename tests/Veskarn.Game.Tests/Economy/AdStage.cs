@@ -33,11 +33,12 @@ internal sealed class AdStage : IDisposable
         .Select(e => e.Message)
         .Where(m => m.StartsWith("[ADS]", StringComparison.Ordinal) || m == AdsManager.RewardedNotInitialized || m == AdsManager.InterstitialNotInitialized);
 
-    public static AdStage InHallway(Action<SandboxAdNetwork>? sandbox = null, bool ready = true, Action? before = null)
+    public static AdStage InHallway(Action<SandboxAdNetwork>? sandbox = null, bool ready = true, Action? before = null, Action<Engine.Core.World>? seed = null)
     {
         var host = SceneStart.InHallway(world =>
         {
             before?.Invoke();
+            seed?.Invoke(world);
             world.Scenes.SceneLoaded += _ =>
             {
                 if (world.FindFirst<SandboxAdNetwork>() is { } network)

@@ -97,6 +97,27 @@ public sealed class GoldForAdTests
     }
 
     [Fact]
+    public void The_HR_room_has_an_offer_of_its_own_that_pays_at_once_whatever_the_hallways_does()
+    {
+        using var stage = AdStage.InHallway(seed: world => world.Settings.SetInt(Cult.HRUIScreen.HasSeenHRTutKey, 1));
+        var hallwayOffer = stage.Offer;
+        Veskarn.Game.Screens.UIScreenManager.Instance!.ChangeScreen<Cult.HRUIScreen>();
+        stage.Host.RunUntil(() => Veskarn.Game.Screens.UIScreenManager.Instance.GetCurrentScreen() is Cult.HRUIScreen { ScreenState: Veskarn.Game.Screens.ScreenState.Active }, 600, "the HR room");
+        var offers = stage.Host.World.FindAll<GetGoldPlayAdPopup>(includeInactive: true).ToArray();
+        Assert.Equal(2, offers.Length);
+        var hrOffer = Assert.Single(offers, o => o != hallwayOffer);
+        Assert.True(hrOffer.goldButton!.ActiveInHierarchy);
+        var before = AuthManager.LocalUserData.coins;
+
+        Assert.True(stage.Host.Tap(hrOffer.goldButton), "the HR room's offer did not take the tap");
+
+        Assert.Equal(before + 200, AuthManager.LocalUserData.coins);
+        Assert.False(hrOffer.goldButton.ActiveSelf);
+        Assert.True(hallwayOffer.goldButton!.ActiveSelf);
+        stage.UntilShown();
+    }
+
+    [Fact]
     public void The_offer_and_the_ad_card_fit_their_texts_in_every_language()
     {
         using var stage = AdStage.InHallway();
