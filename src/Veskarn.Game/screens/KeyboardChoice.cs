@@ -32,7 +32,7 @@ public sealed class KeyboardChoice : Component, IKeyboardNavigator
     /// system's, so a control outside the choice (the HUD's back seal) is reached too.
     /// </summary>
     public bool TakesKeys => screen is not null && UIScreenManager.Instance?.GetCurrentScreen() == screen && screen.ScreenState == ScreenState.Active
-        && EventSystem.Find(World) is { Focused: null } events
+        && !ModalOverlays.AnyHoldsInput && EventSystem.Find(World) is { Focused: null } events
         && (events.FocusedControl is null || events.FocusedControl is Button focused && buttons.Contains(focused));
 
     protected override void Awake() => screen ??= Node.GetComponentInParent<UIScreen>();
@@ -42,6 +42,12 @@ public sealed class KeyboardChoice : Component, IKeyboardNavigator
         if (!TakesKeys)
         {
             Light(-1);
+            return;
+        }
+
+        // An overlay over the screen (an ad on its card) keeps the keys; the light stays where it was.
+        if (ModalOverlays.AnyHoldsInput)
+        {
             return;
         }
 
