@@ -8,7 +8,7 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// Draws the keyboard's and the game pad's focus: a pale gold ring round the focused control, over every screen,
-/// on a canvas of its own that takes no taps. A world control is ringed round its tap box as the camera shows it.
+/// on a canvas of its own that takes no taps. It sits beside the scene's event system on the UI root. A world control is ringed round its tap box as the camera shows it.
 /// It also tells the event system the reading direction of the current language. Hooks: LateUpdate places the
 /// ring after the frame's moves.
 /// </summary>
@@ -22,12 +22,14 @@ public sealed class FocusRing : Component
     private const float Margin = 6f;
 
     private Image? ring;
+    private EventSystem? events;
 
     /// <summary>Where the ring is now in canvas units, or null when nothing has the focus.</summary>
     public Rect? Shown => ring is { Node.ActiveSelf: true } ? ring.Node.GetComponent<RectTransform>()!.Rect : null;
 
     protected override void Awake()
     {
+        events = GetComponent<EventSystem>();
         var holder = Node.CreateChild(NodeName);
         holder.AddComponent<Canvas>().SortingOrder = RingCanvasOrder;
         var rect = holder.CreateChild("Ring").AddComponent<RectTransform>();
@@ -45,7 +47,7 @@ public sealed class FocusRing : Component
 
     protected override void LateUpdate()
     {
-        var events = EventSystem.Find(World);
+        events ??= EventSystem.Find(World);
         if (events is null || ring is null)
         {
             return;
