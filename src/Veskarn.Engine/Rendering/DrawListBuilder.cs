@@ -18,13 +18,10 @@ public static class DrawListBuilder
         var worldDraws = new List<(DrawCommand Command, float Depth, int Index)>();
         if (camera is not null)
         {
-            foreach (var renderer in world.FindAll<Renderer>())
+            var renderers = world.Live<Renderer>();
+            for (var i = 0; i < renderers.Count; i++)
             {
-                if (!renderer.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
+                var renderer = renderers[i];
                 if (renderer is FigureRenderer figure)
                 {
                     foreach (var command in FigureCommands(figure, pictures))
@@ -53,12 +50,9 @@ public static class DrawListBuilder
         }
 
         var ui = new List<DrawCommand>();
-        foreach (var canvas in world.FindAll<Canvas>().OrderBy(c => c.SortingOrder).ToArray())
+        foreach (var canvas in Canvas.BySortingOrder(world))
         {
-            if (canvas.IsActiveAndEnabled)
-            {
-                Walk(canvas.Node, 1f, null, ui, canvas.SortingOrder);
-            }
+            Walk(canvas.Node, 1f, null, ui, canvas.SortingOrder);
         }
 
         CameraView? view = camera is null ? null : new CameraView(camera.Transform.Position, camera.OrthographicSize, camera.Background);
@@ -164,9 +158,10 @@ public static class DrawListBuilder
             }
         }
 
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic graphic && graphic.IsActiveAndEnabled && UiCommand(graphic, alpha, clip, order) is { } command)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled && UiCommand(graphic, alpha, clip, order) is { } command)
             {
                 into.Add(command);
             }
@@ -178,11 +173,12 @@ public static class DrawListBuilder
             clip = clip is { } outer ? outer.Intersect(own) : own;
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GetComponent<Canvas>() is null)
+            if (children[i].GetComponent<Canvas>() is null)
             {
-                Walk(child, alpha, clip, into, order);
+                Walk(children[i], alpha, clip, into, order);
             }
         }
     }
