@@ -11,11 +11,15 @@ namespace Veskarn.Engine.Rendering;
 /// </summary>
 public static class DrawListBuilder
 {
-    public static DrawList Build(World world)
+    public static DrawList Build(World world) => Build(world, new DrawList());
+
+    /// <summary>Refills <paramref name="into"/> with what <paramref name="world"/> shows now and returns it.</summary>
+    public static DrawList Build(World world, DrawList into)
     {
         var pictures = Display.Of(world).Pictures;
         var camera = Camera.FindMain(world);
-        var worldDraws = new List<(DrawCommand Command, float Depth, int Index)>();
+        var worldDraws = into.Sorting;
+        worldDraws.Clear();
         if (camera is not null)
         {
             var renderers = world.Live<Renderer>();
@@ -24,10 +28,7 @@ public static class DrawListBuilder
                 var renderer = renderers[i];
                 if (renderer is FigureRenderer figure)
                 {
-                    foreach (var command in FigureCommands(figure, pictures))
-                    {
-                        worldDraws.Add((command, renderer.Transform.Position.Z, worldDraws.Count));
-                    }
+                    AddFigureCommands(figure, pictures, worldDraws);
                 }
                 else if (WorldCommand(renderer, pictures) is { } command)
                 {
@@ -49,14 +50,24 @@ public static class DrawListBuilder
             });
         }
 
-        var ui = new List<DrawCommand>();
-        foreach (var canvas in Canvas.BySortingOrder(world))
+        var ui = into.UiCommands;
+        ui.Clear();
+        var canvases = Canvas.BySortingOrder(world);
+        for (var i = 0; i < canvases.Count; i++)
         {
-            Walk(canvas.Node, 1f, null, ui, canvas.SortingOrder);
+            Walk(canvases[i].Node, 1f, null, ui, canvases[i].SortingOrder);
         }
 
-        CameraView? view = camera is null ? null : new CameraView(camera.Transform.Position, camera.OrthographicSize, camera.Background);
-        return new DrawList(view, worldDraws.ConvertAll(d => d.Command), ui);
+        into.Camera = camera is null ? null : new CameraView(camera.Transform.Position, camera.OrthographicSize, camera.Background);
+        var commands = into.WorldCommands;
+        commands.Clear();
+        foreach (var draw in worldDraws)
+        {
+            commands.Add(draw.Command);
+        }
+
+        worldDraws.Clear();
+        return into;
     }
 
     private static DrawCommand? WorldCommand(Renderer renderer, PictureSet pictures)
@@ -103,11 +114,11 @@ public static class DrawListBuilder
 
     // One sprite per shown slot, in slot order; they share the figure's depth, so tree order keeps the
     // slots stacked as authored. A slot's offset is in world units in the figure's own frame.
-    private static IEnumerable<DrawCommand> FigureCommands(FigureRenderer renderer, PictureSet pictures)
+    private static void AddFigureCommands(FigureRenderer renderer, PictureSet pictures, List<(DrawCommand Command, float Depth, int Index)> into)
     {
         if (renderer.Figure is not { } figure)
         {
-            yield break;
+            return;
         }
 
         var tint = renderer.Material?.Color ?? Color.White;
@@ -127,7 +138,7 @@ public static class DrawListBuilder
             var picture = pictures.Find(pictureId);
             var native = picture is null ? Vector2.One : new Vector2(picture.Width, picture.Height) / picture.PixelsPerUnit;
             var offset = slot.Position * new Vector2(scale.X, scale.Y);
-            yield return new DrawCommand
+            into.Add((new DrawCommand
             {
                 Kind = DrawKind.Sprite,
                 Node = renderer.Node,
@@ -138,7 +149,7 @@ public static class DrawListBuilder
                 SortingOrder = renderer.SortingOrder,
                 PictureId = pictureId,
                 FlipX = scale.X < 0,
-            };
+            }, position.Z, into.Count));
         }
     }
 
