@@ -191,7 +191,8 @@ public sealed class DesktopHost : GameHost
                 continue;
             }
 
-            if (World.FindNode(name) is { ActiveInHierarchy: true } node)
+            // Several screens may name a control alike (every popup's close): the one shown is meant.
+            if (World.Scenes.LoadedScenes.SelectMany(s => s.AllNodes()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy) is { } node)
             {
                 window.TapAt(WidgetTaps.ScreenCentreOf(World, node));
             }
