@@ -20,6 +20,7 @@ public static class BackendCommandLine
           --db FILE                 SQLite file (default veskarn-backend.db)
           --postgres CONNECTION     use PostgreSQL (or set VESKARN_BACKEND_POSTGRES)
           --password-iterations N   PBKDF2 iterations of new hashes (default 310000)
+          --hashing-threads N       threads that hash passwords (default: every core but one)
           --session-hours H         session lifetime (default 24, at most 8784)
           --login-limit N           password logins per address and minute, correct or not, 0 = off (default 300)
           --login-failures-per-account N
@@ -62,6 +63,7 @@ public static class BackendCommandLine
                 case "--db": options.DatabasePath = FilePath(name, value, ref error); break;
                 case "--postgres": options.PostgresConnectionString = value; break;
                 case "--password-iterations": options.PasswordIterations = Positive(name, value, ref error); break;
+                case "--hashing-threads": options.HashingThreads = Positive(name, value, ref error); break;
                 case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(Hours(name, value, ref error)); break;
                 case "--login-limit": options.LoginPermitsPerWindow = Count(name, value, ref error); break;
                 case "--login-failures-per-account": options.LoginFailuresPerAccount = Count(name, value, ref error); break;
