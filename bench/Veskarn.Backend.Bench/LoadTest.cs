@@ -1,23 +1,27 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Veskarn.Backend.Bench;
 
 /// <summary>
-/// Many players at once against the service in a child process on loopback: every player registers, signs in with
-/// the password (both at the production hashing cost), then updates its record a few times, all players together.
-/// Reports per step the time it took, p50 and p99 of a call, and the errors; bounded in players and in time.
+/// Many players at once against the service in a child process on loopback: every player, all of them together,
+/// registers, signs in with its password (both at the production hashing cost) and then updates its record a few
+/// times. Reports per kind of call p50, p99 and the errors, and the time the whole crowd took; bounded in players
+/// and in time (ten minutes a store).
 /// </summary>
 public static class LoadTest
 {
+    private static readonly string[] steps = ["register", "sign in", "update"];
+
     public static async Task<int> RunAsync(string[] args)
     {
         var options = new BenchArguments(args);
         var players = options.Number("--players", 1_000, 1, 5_000);
         var updates = options.Number("--updates", 5, 1, 100);
-        var failed = 0;
+        var errors = 0;
         foreach (var (store, server) in new[] { ("sqlite", (string?)null), ("postgresql", options.Postgres) })
         {
-            if (store == "postgresql" && server is null)
+            if (store != "sqlite" && server is null)
             {
                 continue;
             }
@@ -26,55 +30,73 @@ public static class LoadTest
             {
                 var postgres = server is null ? null : await Bench.FreshDatabaseAsync(server);
                 await using var service = await ChildServer.StartServiceAsync(Path.Combine(folder.FullName, "load.db"), postgres);
-                using var http = Bench.Client(service.Address, players);
-                using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(10));
                 Console.WriteLine($"{store}: {players} players at once, each registers, signs in and updates its record {updates} times");
-                var run = Guid.NewGuid().ToString("N")[..6];
-                var tokens = new string?[players];
-                failed += await StepAsync("register", players, async i => (tokens[i] = await Bench.TryRegisterAsync(http, $"l{run}x{i}")) is not null, bound.Token);
-                failed += await StepAsync("sign in", players, async i => (tokens[i] = await Bench.LoginAsync(http, $"l{run}x{i}")) is not null, bound.Token);
-                failed += await StepAsync($"update x{updates}", players * updates, async i =>
-                    tokens[i % players] is { } token && await Bench.UpdateRecordAsync(http, token, i / players), bound.Token, players);
+                errors += await CrowdAsync(service, players, updates);
             }
             finally
             {
                 folder.Delete(recursive: true);
             }
         }
-        return failed == 0 ? 0 : 1;
+        return errors == 0 ? 0 : 1;
     }
 
-    // Runs the calls with at most `concurrency` at a time (every call at once unless given) and prints the step's line.
-    private static async Task<int> StepAsync(string name, int calls, Func<int, Task<bool>> call, CancellationToken cancellationToken, int? concurrency = null)
+    private static async Task<int> CrowdAsync(ChildServer service, int players, int updates)
     {
-        var latencies = new double[calls];
-        var errors = 0;
-        var next = -1;
+        using var http = Bench.Client(service.Address, players);
+        using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(10));
+        var latencies = steps.ToDictionary(step => step, _ => new ConcurrentBag<double>());
+        var errors = steps.ToDictionary(step => step, _ => new Counter());
+        var run = Guid.NewGuid().ToString("N")[..6];
         var clock = Stopwatch.StartNew();
-        await Task.WhenAll(Enumerable.Range(0, concurrency ?? calls).Select(_ => Task.Run(async () =>
+        var cpuBefore = service.CpuTime;
+
+        // One call of a player: timed, and an error when refused, cut or too slow.
+        async Task<T?> TimedAsync<T>(string step, Func<Task<T?>> call) where T : class
         {
-            for (int i; (i = Interlocked.Increment(ref next)) < calls && !cancellationToken.IsCancellationRequested;)
+            var started = Stopwatch.GetTimestamp();
+            T? result = null;
+            try
             {
-                var started = Stopwatch.GetTimestamp();
-                bool ok;
-                try
-                {
-                    ok = await call(i);
-                }
-                catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
-                {
-                    ok = false;
-                }
-                latencies[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                if (!ok)
-                {
-                    Interlocked.Increment(ref errors);
-                }
+                result = bound.IsCancellationRequested ? null : await call();
             }
-        }, CancellationToken.None)));
-        Array.Sort(latencies);
-        Console.WriteLine($"  {name,-12} {calls,6} calls in {clock.Elapsed.TotalSeconds,6:0.0} s   p50 {LoadRun.Percentile(latencies, 0.5),8:0.0} ms   "
-            + $"p99 {LoadRun.Percentile(latencies, 0.99),8:0.0} ms   errors {errors}");
-        return errors;
+            catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
+            {
+            }
+            latencies[step].Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            if (result is null)
+            {
+                Interlocked.Increment(ref errors[step].Count);
+            }
+            return result;
+        }
+
+        await Task.WhenAll(Enumerable.Range(0, players).Select(player => Task.Run(async () =>
+        {
+            var name = $"l{run}x{player}";
+            if (await TimedAsync("register", () => Bench.TryRegisterAsync(http, name)) is null
+                || await TimedAsync("sign in", () => Bench.LoginAsync(http, name)) is not { } token)
+            {
+                return;
+            }
+            for (var i = 1; i <= updates; i++)
+            {
+                await TimedAsync("update", async () => await Bench.UpdateRecordAsync(http, token, i) ? "ok" : null);
+            }
+        })));
+
+        foreach (var step in steps)
+        {
+            var sorted = latencies[step].Order().ToArray();
+            Console.WriteLine($"  {step,-9} {sorted.Length,6} calls   p50 {LoadRun.Percentile(sorted, 0.5),8:0.0} ms   "
+                + $"p99 {LoadRun.Percentile(sorted, 0.99),8:0.0} ms   errors {errors[step].Count}");
+        }
+        Console.WriteLine($"  all players done in {clock.Elapsed.TotalSeconds:0.0} s, {(service.CpuTime - cpuBefore).TotalSeconds:0.0} CPU-s of the server");
+        return errors.Values.Sum(e => e.Count);
+    }
+
+    private sealed class Counter
+    {
+        public int Count;
     }
 }
