@@ -77,6 +77,7 @@ public sealed class ChildServer : IAsyncDisposable
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(assembly);
+        // The service ships with the server GC; the bare endpoint gets the same.
         start.Environment["DOTNET_gcServer"] = "1";
         return start;
     }

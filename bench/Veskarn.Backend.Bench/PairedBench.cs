@@ -8,9 +8,10 @@ namespace Veskarn.Backend.Bench;
 /// <summary>
 /// The service measured from this process against a child process on loopback, each figure beside what it is held
 /// against in the same rounds: record updates of 64 clients beside the bare durable endpoint (the same two-row write,
-/// committed and synced per request), device sign-ins, and password logins at the production cost beside the bare
-/// PBKDF2 rate of this machine. Runs of a round take turns in order, so a noisy neighbour lands on both sides; every
-/// figure is the median of the rounds with its range. Throughput is also given per CPU-second of the server process.
+/// committed and synced per request), device sign-ins, password logins at the production cost beside the bare PBKDF2
+/// rate of this machine, and record updates again while password logins keep the hashing pool busy. Runs of a round
+/// take turns, in reverse order every other round, so a noisy neighbour lands on both sides; every figure is the
+/// median of the rounds with its range. Throughput is also given per CPU-second of the server process.
 /// </summary>
 public static class PairedBench
 {
@@ -63,6 +64,8 @@ public static class PairedBench
                 runs.Add(("bare PBKDF2 310k, in this process", () => BareHashAsync(duration)));
                 runs.Add(("password login, 310k PBKDF2", () => LoadRun.MeasureAsync("login", loginLoops, duration,
                     async (worker, _) => await Bench.LoginAsync(http, $"bench{worker % Clients}") is not null, () => service.CpuTime)));
+                runs.Add(("update 2 keys during a login storm", () => DuringLoginsAsync(http, loginLoops, () => LoadRun.MeasureAsync("update", Clients, duration,
+                    (worker, i) => Bench.UpdateRecordAsync(http, tokens[worker], i), () => service.CpuTime))));
             }
 
             // Warm-up: the first seconds of a fresh process measure the JIT, not the service.
@@ -96,6 +99,23 @@ public static class PairedBench
         }
     }
 
+    // The run measured while password logins keep every thread of the hashing pool busy and a queue waiting.
+    private static async Task<LoadRun> DuringLoginsAsync(HttpClient http, int loops, Func<Task<LoadRun>> measure)
+    {
+        using var stop = new CancellationTokenSource();
+        var storm = Enumerable.Range(0, loops).Select(worker => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                await Bench.LoginAsync(http, $"bench{worker % Clients}");
+            }
+        })).ToList();
+        var run = await measure();
+        stop.Cancel();
+        await Task.WhenAll(storm);
+        return run;
+    }
+
     // The slow hash alone on as many threads as the service's hashing pool has, per CPU-second of this process.
     private static Task<LoadRun> BareHashAsync(TimeSpan duration)
     {
@@ -122,6 +142,7 @@ public static class PairedBench
         }
         Ratio("update / bare durable, req/s", "update 2 keys of own record", "bare durable endpoint, 2 rows", r => r.PerSecond);
         Ratio("update / bare durable, p99", "update 2 keys of own record", "bare durable endpoint, 2 rows", r => r.P99Ms);
+        Ratio("update during logins / update, p99", "update 2 keys during a login storm", "update 2 keys of own record", r => r.P99Ms);
         Ratio("login / bare hash, per CPU-s", "password login, 310k PBKDF2", "bare PBKDF2 310k, in this process", r => r.PerCpuSecond);
         return lines.ToString();
     }
