@@ -117,7 +117,7 @@ public sealed class CrashTests(ITestOutputHelper output)
             using var response = await http.SendAsync(request);
             return response.IsSuccessStatusCode;
         }
-        catch (HttpRequestException)
+        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
         {
             return false;
         }
