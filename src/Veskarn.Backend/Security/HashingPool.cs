@@ -1,14 +1,18 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 
 namespace Veskarn.Backend.Security;
 
 /// <summary>
 /// A fixed number of threads of its own that run the slow password hashes one after another. A burst of logins
 /// then waits in this queue instead of holding the request threads, so the other routes keep their latency, and
-/// it never takes more cores than the pool has threads.
+/// it never takes more cores than the pool has threads. On Linux its threads also run at a lower scheduling
+/// priority (nice 10), so a core a request needs goes to the request first and the hashes get what is left.
 /// </summary>
 public sealed class HashingPool : IDisposable
 {
+    private const int LowerPriority = 10;
+
     private readonly BlockingCollection<Action> queue = new();
     private readonly Thread[] threads;
 
@@ -64,9 +68,21 @@ public sealed class HashingPool : IDisposable
 
     private void Work()
     {
+        if (OperatingSystem.IsLinux())
+        {
+            // Best effort: where the call is refused the thread keeps the normal priority.
+            _ = SetPriority(0, GetThreadId(), LowerPriority);
+        }
         foreach (var work in queue.GetConsumingEnumerable())
         {
             work();
         }
     }
+
+    // setpriority(PRIO_PROCESS, tid, nice) on Linux sets the priority of that one thread.
+    [DllImport("libc", EntryPoint = "setpriority")]
+    private static extern int SetPriority(int which, int who, int priority);
+
+    [DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetThreadId();
 }
