@@ -185,9 +185,10 @@ public sealed class DesktopHost : GameHost
                 continue;
             }
 
-            if (World.FindNode(name) is { ActiveInHierarchy: true } node)
+            // Several screens may name a control alike (every popup's close): the one shown is meant.
+            if (World.Scenes.LoadedScenes.SelectMany(s => s.AllNodes()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy) is { } node)
             {
-                window.TapAt(Display.Of(World).Viewport.CanvasToScreen(RectTransform.RectOf(node).Center));
+                window.TapAt(WidgetTaps.ScreenCentreOf(World, node));
             }
             else
             {

@@ -37,9 +37,14 @@ public sealed class GameContent
 
     public List<Chair> Chairs { get; init; } = [];
 
+    /// <summary>The fight's, the flocks' and the difficulties' numbers (content/catalogue/tuning.json).</summary>
+    public GameTuning Tuning { get; init; } = new();
+
     public List<QuestListAsset> DailyQuests { get; init; } = [];
 
     public List<QuestListAsset> WeeklyQuests { get; init; } = [];
+
+    public CultCatalogue Cult { get; init; } = new();
 
     [StaticReset]
     private static void ResetStatics() => current = new GameContent();
@@ -57,8 +62,10 @@ public sealed class GameContent
             Rods = catalogue.Rods,
             Reels = catalogue.Reels,
             Chairs = catalogue.Chairs,
+            Tuning = catalogue.Tuning,
             DailyQuests = daily,
             WeeklyQuests = weekly,
+            Cult = CultCatalogue.Load(Path.Combine(contentFolder, CatalogueFolder), registry),
         };
     }
 

@@ -11,7 +11,7 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// The popups of the altar room and of the purchases: the possession with its countdown and pay-off, the
-/// difficulty choice, the four out-of-currency prompts and the thanks after a purchase. Each is a board
+/// difficulty choice, the four out-of-currency prompts, the thanks after a purchase and the review prompt. Each is a board
 /// over the dimmed room with a gilt title, a rule, a line, its currency's icon where it has one, and its
 /// controls along the bottom; every popup sits on a node named after its class.
 /// </summary>
@@ -24,6 +24,9 @@ internal static class AltarPopups
     public const string BackButtonName = "BackButton";
     public const string BundleButtonName = "BundleButton";
     public const string DoneButtonName = "DoneButton";
+    public const string HappyButtonName = "HappyButton";
+    public const string NotHappyButtonName = "NotHappyButton";
+    public const string AddressName = "Address";
 
     public const string GoldIcon = "icons/gold";
     public const string EssenceIcon = "icons/essence";
@@ -102,6 +105,27 @@ internal static class AltarPopups
     {
         var (popup, board) = Board<ShopPurchaseSuccessUIScreen>(uiRoot, LocalizationKeys.ShopSuccessTitle, LocalizationKeys.ShopSuccessLine, GoldIcon);
         Closer(popup, board, LocalizationKeys.ShopSuccessDone, popup.Screen.ExitScreen, new Vector2(0.5f, 1f), new Vector2(0f, -28f)).Node.Name = DoneButtonName;
+    }
+
+    /// <summary>
+    /// The review prompt: the cult's sigil, the ask, and under it the store page's address, shown only when no
+    /// browser opened it. Built after the dialogs: the HR room may push it over the clerk's greeting, and the
+    /// later of two popups in the tree is the one drawn and tapped on top.
+    /// </summary>
+    public static void BuildReview(Node uiRoot)
+    {
+        var (popup, board) = Board<ReviewUIScreen>(uiRoot, LocalizationKeys.ReviewTitle, LocalizationKeys.ReviewLine, DialogScreens.AlertPortrait);
+        var screen = popup.Screen;
+        screen.addressText = popup.Label(AddressName, string.Empty, 21f, board.Node).Styled(Palette.PaleGold)
+            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 100f, 34f), new Vector2(0f, 262f));
+        popup.Label("NoBrowser", string.Empty, 20f, screen.addressText.Node).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 100f, 30f), new Vector2(0f, -32f))
+            .Localized(LocalizationKeys.ReviewNoBrowser);
+        screen.addressText.Node.SetActive(false);
+        Closer(popup, board, LocalizationKeys.ReviewNotHappy, screen.NotHappyClicked, new Vector2(0f, 1f), new Vector2(36f, -28f)).Node.Name = NotHappyButtonName;
+        popup.Button(HappyButtonName, string.Empty, screen.HappyClicked, board.Node)
+            .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
+            .Localized(LocalizationKeys.ReviewHappy);
     }
 
     internal static (ScreenBuilder<T> Popup, Image Board) Board<T>(Node uiRoot, string titleKey, string lineKey, string? icon) where T : UIScreen, new()

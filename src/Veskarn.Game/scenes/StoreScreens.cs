@@ -157,7 +157,7 @@ internal static class StoreScreens
         // Books are paid in gold: its counter alone, beside the title, above the tall cards.
         var coins = page.CurrencyCounter("Coins", AltarPopups.GoldIcon);
         SummonGrimoireScreens.Pill(coins).Place(new Vector2(1f, 0f), new Vector2(190f, 48f), new Vector2(-28f, 30f));
-        coins.Node.AddComponent<SummonCoinsLabel>();
+        coins.Node.AddComponent<Cult.GoldAmountHelper>().goldAmountText = coins;
         var row = ScreenBuilder<ShopPurchaseBookUIScreen>.Widget("Books", page.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, 500f), new Vector2(0f, 8f));
         var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 18f;

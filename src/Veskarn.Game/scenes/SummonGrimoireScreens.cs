@@ -125,7 +125,7 @@ internal static class SummonGrimoireScreens
         Title(list, SummonKeys.BookListTitle);
         var coins = list.CurrencyCounter("Coins", AltarPopups.GoldIcon);
         Pill(coins).Place(new Vector2(1f, 0f), new Vector2(190f, 48f), new Vector2(-28f, 34f));
-        coins.Node.AddComponent<SummonCoinsLabel>();
+        coins.Node.AddComponent<Cult.GoldAmountHelper>().goldAmountText = coins;
 
         var row = ScreenBuilder<UISummonGrimoireSelectScreen>.Widget("Books", list.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, cardSize.Y), new Vector2(0f, 8f));
         var layout = row.Node.AddComponent<HorizontalLayoutGroup>();

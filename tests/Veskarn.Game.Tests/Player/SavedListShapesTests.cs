@@ -16,19 +16,18 @@ public sealed class SavedListShapesTests
         host.Step();
         var content = GameContent.Current;
         Assert.NotEmpty(content.Rods);
-        var context = PlayerRecordJsonContext.Default;
         var offering = new OfferingList();
         offering.AddOfferingEntry(new MonsterOffering(new CaughtMonsterData("Imp", 2), null));
         var saved = new Dictionary<string, string>
         {
-            [PlayerKeys.CaughtMonsters] = UserData.Json(new CaughtMonstersList { caughtMonsters = [new CaughtMonsterData("Imp", 3)] }, context.CaughtMonstersList),
-            [PlayerKeys.HasSeenMonsters] = UserData.Json(new HasSeenMonsterList { hasSeenMonsterNames = ["Imp"] }, context.HasSeenMonsterList),
-            [PlayerKeys.RodData] = UserData.Json(new RodList { rods = content.Rods }, context.RodList),
-            [PlayerKeys.ReelData] = UserData.Json(new ReelList { reels = content.Reels }, context.ReelList),
-            [PlayerKeys.ChairData] = UserData.Json(new ChairList { chairs = content.Chairs }, context.ChairList),
-            [PlayerKeys.GrimoireData] = UserData.Json(new GrimoireList { grimoires = [.. content.Altars.SelectMany(a => a.grimoires)] }, context.GrimoireList),
-            [PlayerKeys.RewardedList] = UserData.Json(new UsedRewardList { usedRewardIds = [PlayerKeys.FirstReward] }, context.UsedRewardList),
-            [PlayerKeys.OfferingHistory] = UserData.Json(new OfferingHistory { monsterOfferingHistoryList = [offering], previousDepthsList = [3] }, context.OfferingHistory),
+            [PlayerKeys.CaughtMonsters] = PlayerRecord.CaughtMonsters.Encode(new CaughtMonstersList { caughtMonsters = [new CaughtMonsterData("Imp", 3)] }),
+            [PlayerKeys.HasSeenMonsters] = PlayerRecord.HasSeenMonsters.Encode(new HasSeenMonsterList { hasSeenMonsterNames = ["Imp"] }),
+            [PlayerKeys.RodData] = PlayerRecord.Rods.Encode(new RodList { rods = content.Rods }),
+            [PlayerKeys.ReelData] = PlayerRecord.Reels.Encode(new ReelList { reels = content.Reels }),
+            [PlayerKeys.ChairData] = PlayerRecord.Chairs.Encode(new ChairList { chairs = content.Chairs }),
+            [PlayerKeys.GrimoireData] = PlayerRecord.Grimoires.Encode(new GrimoireList { grimoires = [.. content.Altars.SelectMany(a => a.grimoires)] }),
+            [PlayerKeys.RewardedList] = PlayerRecord.RewardedList.Encode(new UsedRewardList { usedRewardIds = [PlayerKeys.FirstReward] }),
+            [PlayerKeys.OfferingHistory] = PlayerRecord.OfferingHistory.Encode(new OfferingHistory { monsterOfferingHistoryList = [offering], previousDepthsList = [3] }),
         };
 
         Assert.All(saved, pair => Assert.Null(PlayerRecordKeys.Default[pair.Key].Problem(pair.Value)));

@@ -101,6 +101,36 @@ public sealed class EscapeTests
             Assert.DoesNotContain(nameof(UISettings), stage.Stack);
         }),
 
+        // The bait shop and its screens lead back by their own controls: the shop to the hallway, the lists to the
+        // shop, a quantity popup to the list that opened it.
+        new(nameof(Game.Economy.BaitShopUIScreen), FromHallway: true, stage => ToShop(stage), stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogAnglerUIScreen), FromHallway: true, stage => ToShop(stage, tutorialSeen: false), stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+        new(nameof(Game.Economy.RodPurchaseUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.TapNamed(ShopScreens.RodsButtonName);
+            stage.UntilCurrent<Game.Economy.RodPurchaseUIScreen>();
+        }, stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+        new(nameof(Game.Economy.ItemBuyUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.Player.hasSeenMonsterList.hasSeenMonsterNames.Add("Gaunt Rat");
+            stage.TapNamed(ShopScreens.BookBuyButtonName);
+            stage.UntilCurrent<Game.Economy.ShopPurchaseItemUIScreen>();
+            stage.TapNamed(ShopScreens.RowButtonName);
+            stage.UntilCurrent<Game.Economy.ItemBuyUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<Game.Economy.ShopPurchaseItemUIScreen>();
+            Assert.Equal(3500, stage.Player.coins);
+        }),
+        new(nameof(Game.Economy.ShopSellBookUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.TapNamed(ShopScreens.SellBooksButtonName);
+            stage.UntilCurrent<Game.Economy.ShopSellBookUIScreen>();
+        }, stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+
         // The library and its books lead back by the HUD's seal; the creature page closes by its own onto its book.
         new(nameof(LibraryUIScreen), FromHallway: true, ToLibrary, stage => stage.UntilCurrent<HallwayUIScreen>()),
         new(nameof(BookFamineUIScreen), FromHallway: true, ToFamineBook, stage => stage.UntilCurrent<LibraryUIScreen>()),
@@ -114,6 +144,55 @@ public sealed class EscapeTests
         {
             stage.UntilCurrent<BookFamineUIScreen>();
             Assert.DoesNotContain(nameof(CreatureUIScreen), stage.Stack);
+        }),
+
+        // The HR room leads back to the hallway, its greeting closes onto it, and its rooms and shops lead back to it.
+        new(nameof(HRUIScreen), FromHallway: true, ToHR, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogHRUIScreen), FromHallway: true, stage =>
+        {
+            stage.TapNamed(GameSceneSetup.HRRoomButtonName);
+            stage.UntilCurrent<DialogHRUIScreen>();
+        }, stage => stage.UntilCurrent<HRUIScreen>()),
+        new(nameof(BloodLettingUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.BloodLettingButtonName);
+            stage.UntilCurrent<BloodLettingUIScreen>();
+        }, stage =>
+        {
+            BackInHR(stage);
+            Assert.DoesNotContain(nameof(BloodLettingRoomUI), stage.Stack);
+        }),
+        new(nameof(BuyFollowersUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.FollowersButtonName);
+            stage.UntilCurrent<BuyFollowersUIScreen>();
+            stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 300, "the seal");
+        }, BackInHR),
+        new(nameof(BuyKillUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.KillsButtonName);
+            stage.UntilCurrent<BuyKillUIScreen>();
+            stage.TapUnder<BuyKillUIScreen>(CultShopScreens.MegaChooseButtonName);
+        }, stage =>
+        {
+            // A page of the shop goes back to its main page first.
+            Assert.Equal(BuyKillUIScreen.BuyKillState.MainPage, stage.Screen<BuyKillUIScreen>().state);
+            Assert.IsType<BuyKillUIScreen>(stage.Manager.GetCurrentScreen());
+        }),
+        new(nameof(ReviewUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.HallwayButtonName);
+            stage.UntilCurrent<HallwayUIScreen>();
+            stage.TapNamed(GameSceneSetup.HRRoomButtonName);
+            stage.UntilCurrent<ReviewUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<HRUIScreen>();
+            Assert.Empty(stage.Host.Links.Opened);
         }),
 
         // The store front leads back by the HUD's seal; its first-visit dialog closes onto it; its pages, the bundles
@@ -207,7 +286,39 @@ public sealed class EscapeTests
         Assert.IsType<LoginUIScreen>(UIScreenManager.Instance.GetCurrentScreen());
     }
 
+    // Through the hallway's door into the bait shop, its angler's greeting taken as seen unless asked for.
+    private static void ToShop(WholeSummoningStage stage, bool tutorialSeen = true)
+    {
+        if (tutorialSeen)
+        {
+            stage.Host.Settings.SetInt(Game.Economy.BaitShopUIScreen.HasSeenShopTutKey, 1);
+        }
+
+        stage.TapNamed(ShopScreens.HallwayDoorName);
+        if (tutorialSeen)
+        {
+            stage.UntilCurrent<Game.Economy.BaitShopUIScreen>();
+        }
+        else
+        {
+            stage.UntilCurrent<DialogAnglerUIScreen>();
+        }
+    }
+
     // The library after its first visit, with the HUD's seal shown over it.
+    // Back in the HR room; this second visit asks for a review over it.
+    private static void BackInHR(WholeSummoningStage stage) =>
+        stage.Host.RunUntil(() => stage.Screen<HRUIScreen>().ScreenState == ScreenState.Active && stage.Manager.GetCurrentScreen() is HRUIScreen or ReviewUIScreen, 900, "the HR room");
+
+    // Through the hallway's door, past the clerk's greeting of the first visit.
+    private static void ToHR(WholeSummoningStage stage)
+    {
+        stage.TapNamed(GameSceneSetup.HRRoomButtonName);
+        stage.UntilCurrent<DialogHRUIScreen>();
+        stage.TapUnder<DialogHRUIScreen>(DialogScreens.CloseButtonName);
+        stage.UntilCurrent<HRUIScreen>();
+    }
+
     private static void ToLibrary(WholeSummoningStage stage)
     {
         stage.Host.Settings.SetInt(LibraryUIScreen.HasSeenLibraryTutKey, 1);
