@@ -76,7 +76,6 @@ public sealed class PauseAndLanguageTests
                 Assert.Equal(Texts.Localize(Language.German, LocalizationKeys.SettingsTitle), title.Text);
                 stage.Host.Input.Press(Key.Escape);
                 stage.UntilCurrent<UISettings>();
-                stage.Host.Settings.Flush();
             }
 
             using var again = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions { DataFolder = folder });
