@@ -15,6 +15,15 @@ public static class HudScreen
 {
     public const string BackPicture = "ui/back";
 
+    public const string QuestsPicture = "ui/quests";
+
+    public const string QuestsButtonName = "QuestsButton";
+
+    public static readonly Vector2 QuestsSize = new(72f, 72f);
+
+    /// <summary>Under the essence counter, clear of the rooms' doors and signs.</summary>
+    public static readonly Vector2 QuestsOffset = new(32f, 236f);
+
     public static readonly Vector2 BackSize = new(88f, 88f);
 
     public static readonly Vector2 BackOffset = new(24f, 20f);
@@ -38,8 +47,26 @@ public static class HudScreen
         button.OnClick.AddListener(hud.Screen.BackButtonPressed);
         rect.Node.SetActive(false);
         hud.Screen.backButton = rect.Node;
+        QuestsEntry(hud);
         CurrencyDisplays.Gold(hud, hud.Panel, Vector2.Zero, CountersOffset);
         CurrencyDisplays.Essence(hud, hud.Panel, Vector2.Zero, CountersOffset + new Vector2(0f, CurrencyDisplays.PillSize.Y + 8f));
         return hud.Screen;
+    }
+
+    /// <summary>The quest seal under the money counters, with a badge counting the quests whose gold can be claimed.</summary>
+    private static void QuestsEntry(ScreenBuilder<HudUIScreen> hud)
+    {
+        var rect = ScreenBuilder<HudUIScreen>.Widget(QuestsButtonName, hud.Panel).Place(Vector2.Zero, QuestsSize, QuestsOffset);
+        var seal = rect.Node.AddComponent<Image>();
+        seal.PictureId = QuestsPicture;
+        var button = rect.Node.AddComponent<Button>();
+        button.TargetGraphic = seal;
+        button.HoverColor = new Color(1f, 0.9f, 0.78f);
+        button.PressedColor = new Color(0.78f, 0.64f, 0.6f);
+        var navigation = hud.Node.AddComponent<UIScreenHelper>();
+        button.OnClick.AddListener(() => navigation.PushScreen(nameof(Quests.QuestUIScreen)));
+        var badge = rect.Node.AddComponent<Quests.QuestClaimBadge>();
+        badge.count = hud.Badge("ClaimBadge", rect.Node);
+        badge.badge = badge.count.Node.Parent;
     }
 }
