@@ -34,19 +34,10 @@ public static class HudScreen
     public static HudUIScreen Build(Node root)
     {
         var hud = ScreenBuilder<HudUIScreen>.Create(root, "HudScreen").AutoFade();
-        var rect = ScreenBuilder<HudUIScreen>.Widget("BackButton", hud.Panel).Place(Vector2.Zero, BackSize, BackOffset);
-        var seal = rect.Node.AddComponent<Image>();
-        seal.PictureId = BackPicture;
-        var button = rect.Node.AddComponent<Button>();
-        button.TargetGraphic = seal;
-
-        // The seal is a drawing: the looks tint it rather than recolour it.
-        button.HoverColor = new Color(1f, 0.9f, 0.78f);
-        button.PressedColor = new Color(0.78f, 0.64f, 0.6f);
-        button.DisabledColor = new Color(0.5f, 0.46f, 0.48f);
-        button.OnClick.AddListener(hud.Screen.BackButtonPressed);
-        rect.Node.SetActive(false);
-        hud.Screen.backButton = rect.Node;
+        var back = Seal(hud, "BackButton", BackPicture, BackSize, BackOffset);
+        back.OnClick.AddListener(hud.Screen.BackButtonPressed);
+        back.Node.SetActive(false);
+        hud.Screen.backButton = back.Node;
         QuestsEntry(hud);
         CurrencyDisplays.Gold(hud, hud.Panel, Vector2.Zero, CountersOffset);
         CurrencyDisplays.Essence(hud, hud.Panel, Vector2.Zero, CountersOffset + new Vector2(0f, CurrencyDisplays.PillSize.Y + 8f));
@@ -56,17 +47,27 @@ public static class HudScreen
     /// <summary>The quest seal under the money counters, with a badge counting the quests whose gold can be claimed.</summary>
     private static void QuestsEntry(ScreenBuilder<HudUIScreen> hud)
     {
-        var rect = ScreenBuilder<HudUIScreen>.Widget(QuestsButtonName, hud.Panel).Place(Vector2.Zero, QuestsSize, QuestsOffset);
-        var seal = rect.Node.AddComponent<Image>();
-        seal.PictureId = QuestsPicture;
-        var button = rect.Node.AddComponent<Button>();
-        button.TargetGraphic = seal;
-        button.HoverColor = new Color(1f, 0.9f, 0.78f);
-        button.PressedColor = new Color(0.78f, 0.64f, 0.6f);
+        var button = Seal(hud, QuestsButtonName, QuestsPicture, QuestsSize, QuestsOffset);
         var navigation = hud.Node.AddComponent<UIScreenHelper>();
         button.OnClick.AddListener(() => navigation.PushScreen(nameof(Quests.QuestUIScreen)));
-        var badge = rect.Node.AddComponent<Quests.QuestClaimBadge>();
-        badge.count = hud.Badge("ClaimBadge", rect.Node);
+        var badge = button.Node.AddComponent<Quests.QuestClaimBadge>();
+        badge.count = hud.Badge("ClaimBadge", button.Node);
         badge.badge = badge.count.Node.Parent;
+    }
+
+    /// <summary>A round seal drawing that acts as a button at the top left of the canvas.</summary>
+    private static Button Seal(ScreenBuilder<HudUIScreen> hud, string name, string picture, Vector2 size, Vector2 offset)
+    {
+        var rect = ScreenBuilder<HudUIScreen>.Widget(name, hud.Panel).Place(Vector2.Zero, size, offset);
+        var seal = rect.Node.AddComponent<Image>();
+        seal.PictureId = picture;
+        var button = rect.Node.AddComponent<Button>();
+        button.TargetGraphic = seal;
+
+        // The seal is a drawing: the looks tint it rather than recolour it.
+        button.HoverColor = new Color(1f, 0.9f, 0.78f);
+        button.PressedColor = new Color(0.78f, 0.64f, 0.6f);
+        button.DisabledColor = new Color(0.5f, 0.46f, 0.48f);
+        return button;
     }
 }
