@@ -31,7 +31,7 @@ internal static class QuestScreen
         popup.Backdrop(null, Palette.Night.WithAlpha(0.72f));
         var board = popup.Frame("Board", new Vector2(0.5f, 0.5f), boardSize).Node;
         popup.Label("Title", string.Empty, 40f, board).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(440f, 56f), new Vector2(28f, 16f))
+            .At(Vector2.Zero, new Vector2(560f, 56f), new Vector2(28f, 16f))
             .Localized(LocalizationKeys.QuestsTitle);
 
         var screen = popup.Screen;
@@ -86,7 +86,7 @@ internal static class QuestScreen
         var helper = row.AddComponent<QuestInventoryHelper>();
         helper.questTitle = popup.Label("Name", string.Empty, 22f, row).Styled(Palette.Bone, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(370f, 32f), new Vector2(16f, 8f));
-        helper.questDescription = popup.Label("Description", string.Empty, 15f, row).Styled(Palette.Ash, alignment: TextAlignment.Start)
+        helper.questDescription = popup.Label("Description", string.Empty, 14f, row).Styled(Palette.Ash, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(370f, 44f), new Vector2(16f, 40f));
         helper.questDescription.Node.AddComponent<DialogTextWrap>();
 
