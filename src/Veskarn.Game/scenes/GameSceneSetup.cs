@@ -131,6 +131,7 @@ public sealed class GameSceneSetup : SceneSetup
         PauseMenu.Build(root);
         SettingsScreen.Build(root);
         LanguageScreen.Build(root);
+        QuestScreen.Build(root);
         OfferingScreens.Build(root);
         MirrorScreens.Build(root);
         SummonGrimoireScreens.Build(root);
