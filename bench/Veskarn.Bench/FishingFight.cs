@@ -25,8 +25,13 @@ public static class FishingFight
     /// <summary>The guest's own book.</summary>
     public const string Book = "Liber Famalorum";
 
-    /// <summary>A headless host with the game in a fight; the caller disposes it.</summary>
-    public static HeadlessHost Start()
+    /// <summary>
+    /// A headless host with the game in a fight; the caller disposes it. <paramref name="moment"/> hears the way's
+    /// moments as they come ("start" once the host is made, "lesson" when the angler's lesson is up if
+    /// <paramref name="lesson"/> keeps it due, "waiting" while the line waits, "bite" as the fish bites), so a window
+    /// can picture them.
+    /// </summary>
+    public static HeadlessHost Start(Action<string, HeadlessHost>? moment = null, bool lesson = false)
     {
         var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
         {
@@ -39,8 +44,10 @@ public static class FishingFight
                 world.Settings.SetInt(LoginUIScreen.continue_guest_key, 1);
                 world.Settings.SetInt(AlterRoomUIScreen.HasSeenAlterTutKey, 1);
                 world.Settings.SetInt(PlayerKeys.BloodVials, 5);
+                world.Settings.SetInt(FishingLessonUIScreen.LessonSeenKey, lesson ? 0 : 1);
             },
         });
+        moment?.Invoke("start", host);
         host.StepSeconds(1.1f);
         Tap(host, "PlayButton");
         Until<HallwayUIScreen>(host);
@@ -57,8 +64,20 @@ public static class FishingFight
         Tap(host, OfferingScreens.NextButtonName);
         Until<UISummonScreen>(host);
         Tap(host, SummonRodReelScreen.StartButtonName);
+        if (lesson)
+        {
+            Until<FishingLessonUIScreen>(host);
+            moment?.Invoke("lesson", host);
+            Tap(host, FishingLessonUIScreen.CastButtonName);
+        }
+
         var fishing = FishingLureManager.Instance!;
+        host.RunUntil(() => fishing.IsFishing, 60 * 10, "the cast");
+        host.StepSeconds(4f);
+        moment?.Invoke("waiting", host);
         host.RunUntil(() => fishing.randomFishHeadingToLure?.stateMachine?.curState is FishBiteState, 60 * 60, "a bite");
+        host.StepSeconds(0.3f);
+        moment?.Invoke("bite", host);
         var dark = new Vector2(640f, 360f);
         host.Input.PointerDown(dark);
         host.Step();

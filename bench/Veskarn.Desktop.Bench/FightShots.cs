@@ -6,18 +6,29 @@ using Veskarn.Game.Screens;
 namespace Veskarn.Desktop.Bench;
 
 /// <summary>
-/// Pictures of a summoning's end in the window: the fight once two symbols are on the bar (at most ten seconds
-/// after the strike), and the capture once the
-/// won fish is home. The way there is played headless (a bite comes at a moment the command line cannot know,
-/// and a strike must fall within its second); the window is attached for the pictures.
+/// Pictures of a summoning in the window: the angler's lesson before the first cast, the shaft while the line
+/// waits, the bite with its cue, the fight once two symbols are on the bar (at most ten seconds after the strike),
+/// and the capture once the won fish is home. The way is played with the scripted input the tests use (a bite
+/// comes at a moment the command line cannot know, and a strike must fall within its second); the window draws
+/// every frame of it.
 /// </summary>
 internal static class FightShots
 {
     public static void Run(RaylibWindow window, string folder)
     {
         Directory.CreateDirectory(folder);
-        using var host = FishingFight.Start();
-        window.Attach(host.World);
+        using var host = FishingFight.Start((moment, host) =>
+        {
+            if (moment == "start")
+            {
+                // The window draws, the script plays: its own input would stop the scripted way.
+                window.Attach(host.World);
+                host.World.InputSource = host.Input;
+                return;
+            }
+
+            Shoot(window, host, Path.Combine(folder, moment + ".png"));
+        }, lesson: true);
         var game = FishingLureManager.Instance!.fishingGame!;
         for (var i = 0; i < 600 && game.instantiatedMarkers.Count < 2 && FishingFight.Fight(host); i++)
         {

@@ -39,13 +39,10 @@ public sealed class FishingPressArea : Component, IPointerTarget
             Set(ref pointerHeld, false);
         }
 
-        if (input.IsKeyDown(Key.Space))
+        // Held, not pressed: the key that struck the bite goes on lifting the hook once the fight is up.
+        if (input.IsKeyHeld(Key.Space) != keyHeld)
         {
-            Set(ref keyHeld, true);
-        }
-        else if (keyHeld && !input.IsKeyHeld(Key.Space))
-        {
-            Set(ref keyHeld, false);
+            Set(ref keyHeld, !keyHeld);
         }
     }
 

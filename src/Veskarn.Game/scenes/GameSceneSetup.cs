@@ -103,6 +103,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoomHint);
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
+        FishingCues.Build(altar, root);
 
         DialogScreens.Build(root);
         SettingsScreen.Build(root);
