@@ -1,5 +1,6 @@
 using System.Collections;
 using Veskarn.Engine.Core;
+using Veskarn.Game.Content;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Screens;
 
@@ -8,7 +9,7 @@ namespace Veskarn.Game.AltarRoom;
 /// <summary>
 /// The choice between the Casual and the Skilled minigame, offered on the first visit to the altar and kept
 /// in the settings store under "Difficulty". Hooks: Awake sets <see cref="Instance"/>; the first
-/// <see cref="Inititalize"/> fills the two tunings and starts the apply routine, which waits until the fishing
+/// <see cref="Inititalize"/> fills the tunings from the content (content/catalogue/tuning.json) and starts the apply routine, which waits until the fishing
 /// controller has found its minigame and hands it the stored tuning; OnDestroy clears the instance.
 /// Main thread only.
 /// </summary>
@@ -43,8 +44,11 @@ public sealed class DifficultyUIScreen : SingletonUIScreen<DifficultyUIScreen>
             return;
         }
 
-        difficultyData[CasualName] = new DifficultyData(CasualName, 0.15f, 0.01f, 0.03f);
-        difficultyData[SkilledName] = new DifficultyData(SkilledName, 0.25f, 0.01f, 0.03f);
+        foreach (var data in GameContent.Current.Tuning.difficulties)
+        {
+            difficultyData[data.difficultyName] = data;
+        }
+
         lastDifficulty = World.Settings.GetString(DifficultyKey, CasualName);
         StartApplying();
         base.Inititalize();

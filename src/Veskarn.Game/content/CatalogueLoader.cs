@@ -6,8 +6,9 @@ namespace Veskarn.Game.Content;
 
 /// <summary>
 /// Reads content/catalogue: templates.json (placeholder templates, registered first so the other files can
-/// name them; a drawing of the same id comes first), altars.json, symbols.json and equipment.json. Each file is checked whole: a malformed file,
-/// an empty or repeated name, or a recipe naming a monster the catalogue lacks leaves that file out.
+/// name them; a drawing of the same id comes first), altars.json, symbols.json, equipment.json and tuning.json. Each file is
+/// checked whole: a malformed file, an empty or repeated name, a recipe naming a monster the catalogue lacks, or a
+/// tuning out of its range leaves that file out (the built-in tuning stands in for a faulty tuning.json).
 /// </summary>
 internal static class CatalogueLoader
 {
@@ -36,7 +37,13 @@ internal static class CatalogueLoader
             equipment = null;
         }
 
-        return new LoadedCatalogue(altarList, symbols?.symbolData ?? [], equipment?.rods ?? [], equipment?.reels ?? [], equipment?.chairs ?? []);
+        var tuning = Read(folder, "tuning.json", ContentJsonContext.Default.GameTuning, registry);
+        if (tuning is not null && !Report(TuningCheck.Problems(tuning), "catalogue/tuning.json", registry))
+        {
+            tuning = null;
+        }
+
+        return new LoadedCatalogue(altarList, symbols?.symbolData ?? [], equipment?.rods ?? [], equipment?.reels ?? [], equipment?.chairs ?? [], tuning ?? new GameTuning());
     }
 
     private static T? Read<T>(string folder, string file, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> type, ContentRegistry registry)

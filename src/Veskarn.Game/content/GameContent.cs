@@ -37,6 +37,9 @@ public sealed class GameContent
 
     public List<Chair> Chairs { get; init; } = [];
 
+    /// <summary>The fight's, the flocks' and the difficulties' numbers (content/catalogue/tuning.json).</summary>
+    public GameTuning Tuning { get; init; } = new();
+
     public List<QuestListAsset> DailyQuests { get; init; } = [];
 
     public List<QuestListAsset> WeeklyQuests { get; init; } = [];
@@ -57,6 +60,7 @@ public sealed class GameContent
             Rods = catalogue.Rods,
             Reels = catalogue.Reels,
             Chairs = catalogue.Chairs,
+            Tuning = catalogue.Tuning,
             DailyQuests = daily,
             WeeklyQuests = weekly,
         };

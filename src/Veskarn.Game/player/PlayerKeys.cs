@@ -26,12 +26,9 @@ public static class PlayerKeys
     /// <summary>The device key of the seen monsters (the cloud key is <see cref="HasSeenMonsters"/>).</summary>
     public const string LocalHasSeenMonsters = "HasSeenMonsterKey";
 
-    /// <summary>Every device key of the player state, the keys an account deletion removes.</summary>
-    public static readonly IReadOnlyList<string> DeviceKeys =
-    [
-        Name, Level, Coins, Essence, BloodVials, PurchasedFollowersAmt, BasicKillAmt, MegaKillAmt, OfferingHistory, CaughtMonsters,
-        HasSeenMonsters, RodData, ReelData, GrimoireData, ChairData, RewardedList, LocalCaughtMonsters, LocalHasSeenMonsters,
-    ];
+    /// <summary>The player state's keys on the device (each part's device key, and its cloud key where that differs), the keys an account deletion removes.</summary>
+    public static IReadOnlyList<string> DeviceKeys =>
+        [.. PlayerRecord.Parts.SelectMany(p => new[] { p.CloudKey, p.LocalKey }).OfType<string>().Distinct(StringComparer.Ordinal)];
 
     /// <summary>The reward id of the first-login gift.</summary>
     public const string FirstReward = "firstReward";

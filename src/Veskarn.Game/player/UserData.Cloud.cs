@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Veskarn.Backend.Client;
 using Veskarn.Backend.Client.Requests;
 using Veskarn.Engine.Core;
@@ -28,28 +26,18 @@ public sealed partial class UserData
         client.Send(new UpdatePlayerRecordRequest(key, value), null, LogUpdateFailure);
     }
 
-    /// <summary>Sends the eleven saved parts in one request while logged in; writes no device keys.</summary>
-    public void UpdateAllUserData()
+    /// <summary>Sends every part marked <see cref="PlayerRecordPart.SentWithAll"/> in one request while logged in; writes no device keys.</summary>
+    public void UpdateAllUserData() => Send([.. PlayerRecord.Parts.Where(p => p.SentWithAll)]);
+
+    // One request for all the parts, so they reach the record together or not at all.
+    private void Send(IReadOnlyCollection<PlayerRecordPart> parts)
     {
-        if (GameBackend.Client is not { IsLoggedIn: true } client)
+        if (parts.Count == 0 || GameBackend.Client is not { IsLoggedIn: true } client)
         {
             return;
         }
 
-        var values = new Dictionary<string, string>(StringComparer.Ordinal)
-        {
-            [PlayerKeys.OfferingHistory] = Json(offeringHistory, PlayerRecordJsonContext.Default.OfferingHistory),
-            [PlayerKeys.Coins] = Text(coins),
-            [PlayerKeys.Essence] = Text(essenceCurrency),
-            [PlayerKeys.CaughtMonsters] = Json(caughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList),
-            [PlayerKeys.RodData] = Json(rodList, PlayerRecordJsonContext.Default.RodList),
-            [PlayerKeys.ReelData] = Json(reelList, PlayerRecordJsonContext.Default.ReelList),
-            [PlayerKeys.GrimoireData] = Json(grimoireList, PlayerRecordJsonContext.Default.GrimoireList),
-            [PlayerKeys.ChairData] = Json(chairList, PlayerRecordJsonContext.Default.ChairList),
-            [PlayerKeys.BloodVials] = Text(bloodVials),
-            [PlayerKeys.HasSeenMonsters] = Json(hasSeenMonsterList, PlayerRecordJsonContext.Default.HasSeenMonsterList),
-            [PlayerKeys.RewardedList] = Json(rewardedCodeList, PlayerRecordJsonContext.Default.UsedRewardList),
-        };
+        var values = parts.ToDictionary(p => p.CloudKey, p => p.Encode(this), StringComparer.Ordinal);
         client.Send(new UpdatePlayerRecordRequest(values), null, LogUpdateFailure);
     }
 
@@ -65,56 +53,16 @@ public sealed partial class UserData
         client.Send(new GetPlayerRecordRequest(), ApplyCloudRecord, LogUpdateFailure);
     }
 
-    /// <summary>Applies a record reply in the fixed order, then decides when the first-login gift is checked.</summary>
+    /// <summary>Applies a record reply part by part in the table's order, then decides when the first-login gift is checked.</summary>
     public void ApplyCloudRecord(IReadOnlyDictionary<string, string> record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        if (record.TryGetValue(PlayerKeys.Name, out var name))
+        foreach (var part in PlayerRecord.Parts.Where(p => p.ReadFromCloud))
         {
-            playerName = name;
-        }
-
-        ReadCloudInt(record, PlayerKeys.Level, ref playerLevel);
-        ReadCloudInt(record, PlayerKeys.Coins, ref coins);
-        ReadCloudInt(record, PlayerKeys.PurchasedFollowersAmt, ref purchasedFollowersAmt);
-        ReadCloudInt(record, PlayerKeys.BasicKillAmt, ref purchasedBasicKillAmt);
-        ReadCloudInt(record, PlayerKeys.MegaKillAmt, ref purchasedMegaKillAmt);
-        ReadCloudInt(record, PlayerKeys.Essence, ref essenceCurrency);
-        ReadCloudInt(record, PlayerKeys.BloodVials, ref bloodVials);
-
-        if (ReadCloud(record, PlayerKeys.CaughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList) is { } caught)
-        {
-            caughtMonsters = new CaughtMonstersList { caughtMonsters = [.. caught.caughtMonsters ?? []] };
-        }
-
-        if (ReadCloud(record, PlayerKeys.RodData, PlayerRecordJsonContext.Default.RodList) is { } rods)
-        {
-            rodList = new RodList { rods = [.. rods.rods ?? []] };
-        }
-
-        if (ReadCloud(record, PlayerKeys.ReelData, PlayerRecordJsonContext.Default.ReelList) is { } reels)
-        {
-            reelList = new ReelList { reels = [.. reels.reels ?? []] };
-        }
-
-        if (ReadCloud(record, PlayerKeys.GrimoireData, PlayerRecordJsonContext.Default.GrimoireList) is { } grimoires)
-        {
-            grimoireList = new GrimoireList { grimoires = [.. grimoires.grimoires ?? []] };
-        }
-
-        if (ReadCloud(record, PlayerKeys.HasSeenMonsters, PlayerRecordJsonContext.Default.HasSeenMonsterList) is { } seen)
-        {
-            hasSeenMonsterList = new HasSeenMonsterList { hasSeenMonsterNames = [.. seen.hasSeenMonsterNames ?? []] };
-        }
-
-        if (ReadCloud(record, PlayerKeys.ChairData, PlayerRecordJsonContext.Default.ChairList) is { } chairs)
-        {
-            chairList = new ChairList { chairs = [.. chairs.chairs ?? []] };
-        }
-
-        if (ReadCloud(record, PlayerKeys.RewardedList, PlayerRecordJsonContext.Default.UsedRewardList) is { } rewarded)
-        {
-            rewardedCodeList = new UsedRewardList { usedRewardIds = [.. rewarded.usedRewardIds ?? []] };
+            if (record.TryGetValue(part.CloudKey, out var value))
+            {
+                part.ApplyCloud(this, value);
+            }
         }
 
         var manager = UIScreenManager.Instance;
@@ -161,8 +109,6 @@ public sealed partial class UserData
         player.CheckFirstReward();
     }
 
-    internal static string Json<T>(T value, JsonTypeInfo<T> type) => JsonSerializer.Serialize(value, type);
-
     /// <summary>The integer rule of saved numbers: text that is not an integer reads as 0.</summary>
     internal static int ParseInt(string? text, string key)
     {
@@ -175,42 +121,5 @@ public sealed partial class UserData
         return 0;
     }
 
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
-
     private static void LogUpdateFailure(BackendError error) => AuthManager.Log?.Error(UpdateFailedPrefix + error.Message);
-
-    private static void ReadCloudInt(IReadOnlyDictionary<string, string> record, string key, ref int field)
-    {
-        if (record.TryGetValue(key, out var text))
-        {
-            field = ParseInt(text, key);
-        }
-    }
-
-    private static T? ReadCloud<T>(IReadOnlyDictionary<string, string> record, string key, JsonTypeInfo<T> type) where T : class =>
-        record.TryGetValue(key, out var json) ? Parse(json, key, type, "backend record") : null;
-
-    private static T? ReadLocal<T>(string key, JsonTypeInfo<T> type) where T : class =>
-        AuthManager.Settings is { } settings && settings.HasKey(key) ? Parse(settings.GetString(key), key, type, "device copy") : null;
-
-    private static void ReadLocalInt(string key, ref int field)
-    {
-        if (AuthManager.Settings is { } settings && settings.HasKey(key))
-        {
-            field = settings.GetInt(key, 0);
-        }
-    }
-
-    private static T? Parse<T>(string json, string key, JsonTypeInfo<T> type, string where) where T : class
-    {
-        try
-        {
-            return JsonSerializer.Deserialize(json, type);
-        }
-        catch (JsonException e)
-        {
-            AuthManager.Log?.Error($"The {where} value of {key} is not readable JSON ({e.Message}); the list is kept as it was.");
-            return null;
-        }
-    }
 }

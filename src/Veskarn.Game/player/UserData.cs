@@ -58,124 +58,84 @@ public sealed partial class UserData
     public Chair? selectedChair;
 
     /// <summary>
-    /// Loads the device copy, once, before any login. Absent keys keep the defaults; a saved list that
-    /// cannot be read is logged and keeps the list it replaced.
+    /// Loads the device copy, once, before any login: every part of <see cref="PlayerRecord.Parts"/> read from
+    /// the device. Absent keys keep the defaults; a saved list that cannot be read is logged and keeps the list
+    /// it replaced.
     /// </summary>
     public void LoadCaughtMonstersFromSettings()
-    {
-        var settings = AuthManager.Settings;
-        if (settings is null)
-        {
-            return;
-        }
-
-        if (ReadLocal(PlayerKeys.LocalCaughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList) is { } caught)
-        {
-            caughtMonsters = caught;
-        }
-
-        if (ReadLocal(PlayerKeys.LocalHasSeenMonsters, PlayerRecordJsonContext.Default.HasSeenMonsterList) is { } seen)
-        {
-            hasSeenMonsterList = seen;
-        }
-
-        if (ReadLocal(PlayerKeys.RodData, PlayerRecordJsonContext.Default.RodList) is { } rods)
-        {
-            rodList = rods;
-        }
-
-        if (ReadLocal(PlayerKeys.ReelData, PlayerRecordJsonContext.Default.ReelList) is { } reels)
-        {
-            reelList = reels;
-        }
-
-        if (ReadLocal(PlayerKeys.GrimoireData, PlayerRecordJsonContext.Default.GrimoireList) is { } grimoires)
-        {
-            grimoireList = grimoires;
-        }
-
-        if (ReadLocal(PlayerKeys.ChairData, PlayerRecordJsonContext.Default.ChairList) is { } chairs)
-        {
-            chairList = chairs;
-        }
-
-        ReadLocalInt(PlayerKeys.Coins, ref coins);
-        ReadLocalInt(PlayerKeys.PurchasedFollowersAmt, ref purchasedFollowersAmt);
-        ReadLocalInt(PlayerKeys.BasicKillAmt, ref purchasedBasicKillAmt);
-        ReadLocalInt(PlayerKeys.MegaKillAmt, ref purchasedMegaKillAmt);
-        ReadLocalInt(PlayerKeys.Essence, ref essenceCurrency);
-        ReadLocalInt(PlayerKeys.BloodVials, ref bloodVials);
-        if (ReadLocal(PlayerKeys.OfferingHistory, PlayerRecordJsonContext.Default.OfferingHistory) is { } history)
-        {
-            offeringHistory = history;
-        }
-    }
-
-    public void UpdateCoinData() => SaveInt(PlayerKeys.Coins, coins);
-
-    public void UpdateEssenceDate() => SaveInt(PlayerKeys.Essence, essenceCurrency);
-
-    public void UpdateBloodVialsData() => SaveInt(PlayerKeys.BloodVials, bloodVials);
-
-    public void UpdatePurcahsedFollowersData() => SaveInt(PlayerKeys.PurchasedFollowersAmt, purchasedFollowersAmt);
-
-    public void UpdateBasicKillData() => SaveInt(PlayerKeys.BasicKillAmt, purchasedBasicKillAmt);
-
-    public void UpdateMegaKillData() => SaveInt(PlayerKeys.MegaKillAmt, purchasedMegaKillAmt);
-
-    public void UpdateOfferingHistory()
-    {
-        var json = Json(offeringHistory, PlayerRecordJsonContext.Default.OfferingHistory);
-        if (AuthManager.Settings is { } settings)
-        {
-            settings.SetString(PlayerKeys.OfferingHistory, json);
-            settings.Flush();
-        }
-
-        UpdateUserData(PlayerKeys.OfferingHistory, json);
-    }
-
-    public void UpdateCaughtMonstersData()
-    {
-        SaveCaughtMonstersToSettings(caughtMonsters);
-        UpdateUserData(PlayerKeys.CaughtMonsters, Json(caughtMonsters, PlayerRecordJsonContext.Default.CaughtMonstersList));
-        UpdateUserData(PlayerKeys.HasSeenMonsters, Json(hasSeenMonsterList, PlayerRecordJsonContext.Default.HasSeenMonsterList));
-    }
-
-    public void UpdateRodData() => SaveJson(PlayerKeys.RodData, Json(rodList, PlayerRecordJsonContext.Default.RodList));
-
-    public void UpdateReelData() => SaveJson(PlayerKeys.ReelData, Json(reelList, PlayerRecordJsonContext.Default.ReelList));
-
-    public void UpdateGrimoireData() => SaveJson(PlayerKeys.GrimoireData, Json(grimoireList, PlayerRecordJsonContext.Default.GrimoireList));
-
-    public void UpdateChairData() => SaveJson(PlayerKeys.ChairData, Json(chairList, PlayerRecordJsonContext.Default.ChairList));
-
-    public void UpdateRewardedData() => SaveJson(PlayerKeys.RewardedList, Json(rewardedCodeList, PlayerRecordJsonContext.Default.UsedRewardList));
-
-    /// <summary>Writes the caught monsters and the shared player's seen monsters to the device and flushes.</summary>
-    public static void SaveCaughtMonstersToSettings(CaughtMonstersList monstersList)
     {
         if (AuthManager.Settings is not { } settings)
         {
             return;
         }
 
-        settings.SetString(PlayerKeys.LocalCaughtMonsters, Json(monstersList, PlayerRecordJsonContext.Default.CaughtMonstersList));
-        settings.SetString(
-            PlayerKeys.LocalHasSeenMonsters,
-            Json(AuthManager.LocalUserData.hasSeenMonsterList, PlayerRecordJsonContext.Default.HasSeenMonsterList));
+        foreach (var part in PlayerRecord.Parts.Where(p => p.ReadFromDevice))
+        {
+            part.LoadLocal(this, settings);
+        }
+    }
+
+    public void UpdateCoinData() => Save(PlayerRecord.Coins);
+
+    public void UpdateEssenceDate() => Save(PlayerRecord.Essence);
+
+    public void UpdateBloodVialsData() => Save(PlayerRecord.BloodVials);
+
+    public void UpdatePurcahsedFollowersData() => Save(PlayerRecord.PurchasedFollowers);
+
+    public void UpdateBasicKillData() => Save(PlayerRecord.BasicKills);
+
+    public void UpdateMegaKillData() => Save(PlayerRecord.MegaKills);
+
+    public void UpdateOfferingHistory() => Save(PlayerRecord.OfferingHistory);
+
+    /// <summary>Saves the caught and the seen monsters together: both device keys, flushed, and one request carrying both.</summary>
+    public void UpdateCaughtMonstersData() => Save(PlayerRecord.CaughtMonsters, PlayerRecord.HasSeenMonsters);
+
+    public void UpdateRodData() => Save(PlayerRecord.Rods);
+
+    public void UpdateReelData() => Save(PlayerRecord.Reels);
+
+    public void UpdateGrimoireData() => Save(PlayerRecord.Grimoires);
+
+    public void UpdateChairData() => Save(PlayerRecord.Chairs);
+
+    public void UpdateRewardedData() => Save(PlayerRecord.RewardedList);
+
+    /// <summary>Writes the caught monsters and the shared player's seen monsters to the device and flushes.</summary>
+    public static void SaveCaughtMonstersToSettings(CaughtMonstersList monstersList)
+    {
+        ArgumentNullException.ThrowIfNull(monstersList);
+        if (AuthManager.Settings is not { } settings)
+        {
+            return;
+        }
+
+        settings.SetString(PlayerRecord.CaughtMonsters.LocalKey!, PlayerRecord.CaughtMonsters.Encode(monstersList));
+        PlayerRecord.HasSeenMonsters.StoreLocal(AuthManager.LocalUserData, settings);
         settings.Flush();
     }
 
-    private void SaveInt(string key, int value)
+    /// <summary>
+    /// Saves <paramref name="parts"/> of this player: each one's device key (flushed once when a part asks for it),
+    /// then, while logged in, one request carrying all of them.
+    /// </summary>
+    public void Save(params PlayerRecordPart[] parts)
     {
-        AuthManager.Settings?.SetInt(key, value);
-        UpdateUserData(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
+        ArgumentNullException.ThrowIfNull(parts);
+        if (AuthManager.Settings is { } settings)
+        {
+            foreach (var part in parts)
+            {
+                part.StoreLocal(this, settings);
+            }
 
-    private void SaveJson(string key, string json)
-    {
-        AuthManager.Settings?.SetString(key, json);
-        UpdateUserData(key, json);
+            if (parts.Any(p => p.Flushed))
+            {
+                settings.Flush();
+            }
+        }
+
+        Send(parts);
     }
 }

@@ -4,6 +4,7 @@ using Veskarn.Engine.Physics;
 using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Text;
 using Veskarn.Engine.Ui;
+using Veskarn.Game.Content;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Screens;
@@ -66,9 +67,8 @@ internal static class FishingScreens
         // Under the panel, so the screen's closing switches the fight off with it.
         var gameNode = screen.Panel.CreateChild(nameof(FishingGameV3));
         gameNode.AddComponent<PhysicsSpaceRoot>();
-        // The scene's tuning: two and a half seconds on the fish fill the bar from its start, and the fail timer starts
-        // from nothing, so a fish that begins at empty progress still has its whole second.
-        var game = new FishingGameV3 { hookPower = 0.3f, progressStart = 0.25f, failTimer = 0f };
+        var tuning = GameContent.Current.Tuning.fight;
+        var game = new FishingGameV3 { hookPower = tuning.hookPower, progressStart = tuning.progressStart, failTimer = tuning.failTimer, hookSize = tuning.hookSize };
         var board = screen.Frame("Board", new Vector2(1f, 0f), new Vector2(400f, 700f), new Vector2(-20f, 10f), gameNode);
         var press = ScreenBuilder<FishGameUIScreen>.Widget(PressAreaName, board.Node).Stretch();
         var pressCatch = press.Node.AddComponent<Image>();
@@ -126,7 +126,7 @@ internal static class FishingScreens
         game.fishPicture = fishImage;
         game.fishHoverData = fish.Node.AddComponent<FishingGameSymbol>();
 
-        // The hook's height is its share of the bar's span between the ends: 0.2 of 340 units.
+        // The hook's drawn height (68 units) matches its tuned share of the bar's span between the ends: 0.2 of 340.
         var hook = ScreenBuilder<FishGameUIScreen>.Widget(FishingGameSymbol.HookTag, bar.Node);
         hook.SizeDelta = new Vector2(game.originalHookWidth, 68f);
         hook.Node.Tag = FishingGameSymbol.HookTag;
@@ -137,7 +137,6 @@ internal static class FishingScreens
         game.hookSpriteCollider = hook.Node.AddComponent<BoxCollider>();
         game.hookSpriteCollider.IsTrigger = true;
         game.hook = hook.Node;
-        game.hookSize = 0.2f;
     }
 
     private static void Captured(Node uiRoot)

@@ -37,6 +37,19 @@ public sealed class ContentLoadingTests : IDisposable
         { "quests/weekly.json", "\"title\": \"SellWeekTXT\"", "\"title\": \"CatchRatsTXT\"", "weekly" },
     };
 
+    // find in tuning.json, replace with, the field the fault names
+    public static TheoryData<string, string, string> BrokenTunings => new()
+    {
+        { "\"progressStart\": 0.25", "\"progressStart\": 0", "fight.progressStart" },
+        { "\"hookSize\": 0.2", "\"hookSize\": 1", "fight.hookSize" },
+        { "\"numUnits\": 10", "\"numUnits\": 0", "flock.numUnits" },
+        { "\"sizeVariation\": [0.5, 1]", "\"sizeVariation\": [1, 0.5]", "flock.sizeVariation" },
+        { "\"speedRange\": [0.6, 1.4]", "\"speedRange\": [0.6, 1.4, 2]", "not valid" },
+        { "\"wanderTimer\": 3", "\"wanderTimer\": 3, \"wanderTime\": 4", "not valid" },
+        { "\"difficultyName\": \"Skilled\"", "\"difficultyName\": \"Casual\"", "difficulty 'Skilled'" },
+        { "\"hookPullPower\": 0.03 }", "\"hookPullPower\": -1 }", "hookPullPower above 0" },
+    };
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
@@ -76,6 +89,43 @@ public sealed class ContentLoadingTests : IDisposable
             ["weekly"] = content.WeeklyQuests.Count,
         };
         Assert.All(lists, l => Assert.Equal(l.Key == emptied, l.Value == 0));
+    }
+
+    [Fact]
+    public void The_tuning_file_is_what_the_game_plays_with()
+    {
+        var path = Path.Combine(folder, GameContent.CatalogueFolder, "tuning.json");
+        var text = File.ReadAllText(path);
+        text = ReplaceFirst(text, "\"hookPower\": 0.3", "\"hookPower\": 0.5");
+        text = ReplaceFirst(text, "\"numUnits\": 10", "\"numUnits\": 4");
+        text = ReplaceFirst(text, "\"speedRangePerLevel\": [0.05, 0.1]", "\"speedRangePerLevel\": [0.2, 0.3]");
+        File.WriteAllText(path, ReplaceFirst(text, "\"progressDegredation\": 0.25", "\"progressDegredation\": 0.4"));
+
+        var tuning = GameContent.Load(folder, registry).Tuning;
+
+        Assert.Empty(registry.Faults);
+        Assert.Equal(0.5f, tuning.fight.hookPower);
+        Assert.Equal(4, tuning.flock.numUnits);
+        Assert.Equal(new System.Numerics.Vector2(0.2f, 0.3f), tuning.flock.wander.speedRangePerLevel);
+        Assert.Equal(0.4f, tuning.difficulties.Single(d => d.difficultyName == "Skilled").progressDegredation);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenTunings))]
+    public void A_tuning_out_of_its_range_is_reported_and_the_built_in_tuning_plays(string find, string replace, string named)
+    {
+        var path = Path.Combine(folder, GameContent.CatalogueFolder, "tuning.json");
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, ReplaceFirst(ReplaceFirst(text, "\"hookPower\": 0.3", "\"hookPower\": 0.5"), find, replace));
+
+        var content = GameContent.Load(folder, registry);
+
+        Assert.Contains(registry.Faults, f => f.Message.Contains("catalogue/tuning.json", StringComparison.Ordinal) && f.Message.Contains(named, StringComparison.Ordinal));
+        Assert.All(registry.Faults, f => Assert.Contains("catalogue/tuning.json", f.Message));
+        Assert.Equal(new FightTuning().hookPower, content.Tuning.fight.hookPower);
+        Assert.Equal(["Casual", "Skilled"], content.Tuning.difficulties.Select(d => d.difficultyName));
+        Assert.NotEmpty(content.Altars);
     }
 
     [Fact]

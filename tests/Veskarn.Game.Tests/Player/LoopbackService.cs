@@ -45,8 +45,11 @@ public sealed class LoopbackService : IAsyncLifetime
     /// <summary>A user name no other test of the class uses.</summary>
     public string NewName() => "player" + Interlocked.Increment(ref names) + Guid.NewGuid().ToString("N")[..6];
 
-    /// <summary>Starts the game with a client of this service; <paramref name="returning"/> skips the first-run popups as a returning guest would.</summary>
-    public GameRun Start(bool returning = false, Action<World>? before = null, string? dataFolder = null)
+    /// <summary>
+    /// Starts the game with a client of this service; <paramref name="returning"/> skips the first-run popups as a returning guest would;
+    /// <paramref name="transport"/> carries the client's requests when given (the client disposes it).
+    /// </summary>
+    public GameRun Start(bool returning = false, Action<World>? before = null, string? dataFolder = null, HttpMessageHandler? transport = null)
     {
         BackendClient? client = null;
         var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
@@ -60,7 +63,7 @@ public sealed class LoopbackService : IAsyncLifetime
                 }
 
                 before?.Invoke(world);
-                client = new BackendClient(new BackendClientOptions { BaseAddress = Host.BaseAddress, PostToMainThread = world.MainThread.Post });
+                client = new BackendClient(new BackendClientOptions { BaseAddress = Host.BaseAddress, PostToMainThread = world.MainThread.Post, Handler = transport });
                 GameBackend.Client = client;
             },
         });

@@ -2,13 +2,14 @@ using System.Numerics;
 using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Rendering;
+using Veskarn.Game.Content;
 
 namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// Wires the flock of a hell level and the bite mark the way the scene expects them: the spawner's machine
 /// with its two flock states and the wander state its fish start in, and the mark above the lure with its
-/// flash. Tuned values live here. Main thread only, during scene set-up.
+/// flash. The flock's numbers come from the content's tuning. Main thread only, during scene set-up.
 /// </summary>
 public static class FlockSetup
 {
@@ -45,27 +46,29 @@ public static class FlockSetup
     /// <summary>
     /// Makes <paramref name="spawner"/> the flock of <paramref name="hellLevel"/>: adds its
     /// <see cref="AIStateMachine"/> and <see cref="FlockSpawner"/> (unless present) and registers
-    /// "FlockActiveState" and "FlockDeactivatedState". Deeper levels send a few more, quicker fish.
+    /// "FlockActiveState" and "FlockDeactivatedState", tuned by <paramref name="tuning"/> (the content's when
+    /// not given). Deeper levels send quicker fish.
     /// </summary>
-    public static FlockSpawner Configure(Node spawner, int hellLevel)
+    public static FlockSpawner Configure(Node spawner, int hellLevel, FlockTuning? tuning = null)
     {
         ArgumentNullException.ThrowIfNull(spawner);
+        tuning ??= GameContent.Current.Tuning.flock;
         var depth = Math.Max(0, hellLevel - 1);
         var machine = spawner.GetComponent<AIStateMachine>() ?? spawner.AddComponent<AIStateMachine>();
         var flock = spawner.GetComponent<FlockSpawner>() ?? spawner.AddComponent<FlockSpawner>();
         var wander = new FishWanderState
         {
-            range = new Vector3(14f, 8f, 0f),
-            speedRange = new Vector2(0.6f + (0.05f * depth), 1.4f + (0.1f * depth)),
-            maxVelocityRange = new Vector2(1.5f, 1f),
-            wanderTimer = 3f,
+            range = tuning.wander.range,
+            speedRange = tuning.wander.speedRange + (tuning.wander.speedRangePerLevel * depth),
+            maxVelocityRange = tuning.wander.maxVelocityRange,
+            wanderTimer = tuning.wander.wanderTimer,
         };
         machine.AddState(new FlockStateActive
         {
-            numUnits = 10,
-            range = new Vector3(7f, 3f, 5f),
-            sizeVariation = new Vector2(0.5f, 1f),
-            maxVelocityRange = new Vector2(1.5f, 1f),
+            numUnits = tuning.numUnits,
+            range = tuning.range,
+            sizeVariation = tuning.sizeVariation,
+            maxVelocityRange = tuning.maxVelocityRange,
             startState = wander,
         });
         machine.AddState(new FlockDeactivatedState());
