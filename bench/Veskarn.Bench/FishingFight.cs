@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Rendering;
 using Veskarn.Game;
@@ -33,9 +34,33 @@ public static class FishingFight
     /// </summary>
     public static HeadlessHost Start(Action<string, HeadlessHost>? moment = null, bool lesson = false)
     {
+        var host = Cast(moment, lesson);
+        var fishing = FishingLureManager.Instance!;
+        host.RunUntil(() => fishing.randomFishHeadingToLure?.stateMachine?.curState is FishBiteState, 60 * 60, "a bite");
+        host.StepSeconds(0.3f);
+        moment?.Invoke("bite", host);
+        var dark = new Vector2(640f, 360f);
+        host.Input.PointerDown(dark);
+        host.Step();
+        host.Input.PointerUp(dark);
+        Until<FishGameUIScreen>(host);
+
+        // The progress does not drain, so the fight lasts as long as it is measured whoever wins the hook.
+        fishing.fishingGame!.hookProgressDegradationPower = 0f;
+        return host;
+    }
+
+    /// <summary>
+    /// A headless host with the line cast and waiting, four seconds after the cast: the seeded data folder of a
+    /// returning guest with five blood vials and the reel every player owns; <paramref name="arrange"/> may set more
+    /// of it (the difficulty) before the game starts. The caller disposes it.
+    /// </summary>
+    public static HeadlessHost Cast(Action<string, HeadlessHost>? moment = null, bool lesson = false, Action<World>? arrange = null, int seed = 12345)
+    {
         var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
         {
             RethrowHookExceptions = false,
+            Seed = seed,
             BeforeStartScene = world =>
             {
                 LanguageScreen.Choose(world, "English");
@@ -45,6 +70,7 @@ public static class FishingFight
                 world.Settings.SetInt(AlterRoomUIScreen.HasSeenAlterTutKey, 1);
                 world.Settings.SetInt(PlayerKeys.BloodVials, 5);
                 world.Settings.SetInt(FishingLessonUIScreen.LessonSeenKey, lesson ? 0 : 1);
+                arrange?.Invoke(world);
             },
         });
         moment?.Invoke("start", host);
@@ -75,17 +101,6 @@ public static class FishingFight
         host.RunUntil(() => fishing.IsFishing, 60 * 10, "the cast");
         host.StepSeconds(4f);
         moment?.Invoke("waiting", host);
-        host.RunUntil(() => fishing.randomFishHeadingToLure?.stateMachine?.curState is FishBiteState, 60 * 60, "a bite");
-        host.StepSeconds(0.3f);
-        moment?.Invoke("bite", host);
-        var dark = new Vector2(640f, 360f);
-        host.Input.PointerDown(dark);
-        host.Step();
-        host.Input.PointerUp(dark);
-        Until<FishGameUIScreen>(host);
-
-        // The progress does not drain, so the fight lasts as long as it is measured whoever wins the hook.
-        fishing.fishingGame!.hookProgressDegradationPower = 0f;
         return host;
     }
 
