@@ -13,7 +13,7 @@ using Veskarn.Engine.Logging;
 // visible labels in mixed scripts, shaped and cached, beside the same count of plain Raylib text draws.
 // With "fight": the altar room during a fight (ten fish in the shaft, the minigame on), played there from the
 // title headless and then drawn in the window, beside a bare loop drawing as many sprites, rectangles and labels.
-// With "shots DIR": fight.png and capture.png of a summoning's end, drawn in the window, into DIR.
+// With "shots DIR": lesson.png, waiting.png, bite.png, fight.png and capture.png of a summoning, drawn in the window, into DIR.
 const int warmup = 120;
 const int measured = 600;
 

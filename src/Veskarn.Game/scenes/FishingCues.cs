@@ -41,16 +41,16 @@ internal static class FishingCues
 
     private static void Bite(ScreenBuilder<AlterRoomUIScreen> room, FishingLureManager? fishing)
     {
-        var frame = room.Frame(BiteCueName, new Vector2(0.5f, 0.5f), new Vector2(280f, 118f));
+        var frame = room.Frame(BiteCueName, new Vector2(0.5f, 0.5f), new Vector2(360f, 128f));
         frame.RaycastTarget = false;
         frame.OutlineColor = Palette.PaleGold;
-        room.Label("Word", string.Empty, 46f, frame.Node).Styled(Palette.PaleGold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(260f, 58f), new Vector2(0f, 4f))
+        room.Label("Word", string.Empty, 44f, frame.Node).Styled(Palette.PaleGold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(340f, 62f), new Vector2(0f, 4f))
             .Localized(LocalizationKeys.BiteStrike);
         room.Label("Hold", string.Empty, 18f, frame.Node).Styled(Palette.Bone)
-            .At(new Vector2(0.5f, 0f), new Vector2(260f, 26f), new Vector2(0f, 60f))
+            .At(new Vector2(0.5f, 0f), new Vector2(340f, 28f), new Vector2(0f, 64f))
             .Localized(LocalizationKeys.BiteHold);
-        var track = ScreenBuilder<AlterRoomUIScreen>.Widget(BiteBarName, frame.Node).Place(new Vector2(0.5f, 1f), new Vector2(230f, 14f), new Vector2(0f, -12f))
+        var track = ScreenBuilder<AlterRoomUIScreen>.Widget(BiteBarName, frame.Node).Place(new Vector2(0.5f, 1f), new Vector2(260f, 14f), new Vector2(0f, -14f))
             .Node.AddComponent<Image>();
         track.Color = Palette.Soot;
         track.OutlineColor = Palette.DimGold;

@@ -170,6 +170,87 @@ public sealed class FishingCueTests
         Assert.False(notice.IsShown);
     }
 
+    [Fact]
+    public void The_lesson_the_cue_the_instruction_and_the_notices_fit_their_places_in_every_language()
+    {
+        using var stage = WholeSummoningStage.InAltarRoom();
+        stage.ToLesson();
+        var layout = Display.Of(stage.Host.World).Text;
+        var lesson = stage.Screen<FishingLessonUIScreen>().panel!.SelfAndDescendants()
+            .Where(n => n.Name.StartsWith("StepLine", StringComparison.Ordinal) || n.Name == "Title").Select(n => n.GetComponent<Label>()!).ToList();
+        var room = stage.Room.panel!;
+        var placed = new (string Node, string Label, string[] Keys)[]
+        {
+            (FishingCues.BiteCueName, "Word", [LocalizationKeys.BiteStrike]),
+            (FishingCues.BiteCueName, "Hold", [LocalizationKeys.BiteHold]),
+            (FishingCues.ShaftInstructionName, "Text", [LocalizationKeys.ShaftWait, LocalizationKeys.ShaftComing]),
+            (FishingCues.AltarNoticeName, "Text", [LocalizationKeys.AltarPossessedNotice, LocalizationKeys.AltarLineOutNotice]),
+        };
+        var misfits = new List<string>();
+        foreach (var language in Enum.GetValues<Language>())
+        {
+            Veskarn.Game.Localization.Localization.ChangeLanguage(language);
+            stage.Host.Step(2);
+            foreach (var label in lesson)
+            {
+                var place = RectTransform.RectOf(label.Node);
+                var lines = label.Text.Split('\n');
+                if (string.IsNullOrWhiteSpace(label.Text) || lines.Max(l => layout.Measure(l, label.FontSize, label.Bold).X) > place.Width
+                    || lines.Length * label.FontSize * 1.3f > place.Height)
+                {
+                    misfits.Add($"{language} {label.Node.Name}: '{label.Text}'");
+                }
+            }
+
+            foreach (var (node, name, keys) in placed)
+            {
+                var label = room.FindInTree(node)!.FindChild(name)!.GetComponent<Label>()!;
+                var place = RectTransform.RectOf(label.Node);
+                foreach (var key in keys)
+                {
+                    var text = Veskarn.Game.Localization.Localization.Localize(key).Replace("{0}", "00:42", StringComparison.Ordinal);
+                    if (Lines(layout, text, label, place.Width) * label.FontSize * 1.3f > place.Height)
+                    {
+                        misfits.Add($"{language} {key}: '{text}'");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(misfits);
+    }
+
+    // The lines a text breaks into at a width: words move whole, a word wider than the width breaks between characters.
+    private static int Lines(ITextLayout layout, string text, Label label, float width)
+    {
+        var lines = 1;
+        var line = string.Empty;
+        foreach (var word in text.Split(' '))
+        {
+            var tried = line.Length == 0 ? word : line + " " + word;
+            if (layout.Measure(tried, label.FontSize, label.Bold).X <= width)
+            {
+                line = tried;
+                continue;
+            }
+
+            line = string.Empty;
+            lines += tried == word ? 0 : 1;
+            foreach (var c in word)
+            {
+                if (layout.Measure(line + c, label.FontSize, label.Bold).X > width)
+                {
+                    lines++;
+                    line = string.Empty;
+                }
+
+                line += c;
+            }
+        }
+
+        return lines;
+    }
+
     private static void TapAltar(WholeSummoningStage stage)
     {
         var camera = Camera.FindMain(stage.Host.World)!;
