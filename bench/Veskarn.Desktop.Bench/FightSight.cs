@@ -59,19 +59,20 @@ internal sealed record FightSight
         var sigils = ui.Where(c => c.Kind == DrawKind.Image && OnBar(c) && c.PictureId?.StartsWith(SymbolPictures, StringComparison.Ordinal) == true)
             .Select(c => (Height(c.Center.Y), Kind(c.PictureId!))).ToList();
 
-        // The fish is the one other drawing on the bar, the size of the board's fish marker.
+        // The fish is the largest other drawing on the bar. Until its picture has been drawn once it may be missing
+        // from a frame; the player then looks to the middle of the bar for it.
         var fish = ui.Where(c => c.Kind == DrawKind.Image && OnBar(c) && c.PictureId is { } id && id != BarPicture && id != HookPicture
-            && !id.StartsWith(SymbolPictures, StringComparison.Ordinal) && c.Size.X >= 60f).OrderByDescending(c => c.Size.X).FirstOrDefault();
+            && !id.StartsWith(SymbolPictures, StringComparison.Ordinal)).OrderByDescending(c => c.Size.X * c.Size.Y).FirstOrDefault();
         var buttons = ui.Where(c => c.Kind == DrawKind.Image && c.Center.Y > box.Y + box.Height && c.PictureId?.StartsWith(SymbolPictures, StringComparison.Ordinal) == true)
             .Select(c => (c.Center, Kind(c.PictureId!))).ToList();
         var progress = ui.FirstOrDefault(c => c.Kind == DrawKind.Image && c.PictureId == ProgressPicture && c.Fill == FillMethod.Horizontal && c.Center.X > box.X - 200f && c.Center.X < box.X + box.Width + 200f);
         return new FightSight
         {
             StrikeShown = strike,
-            BoardShown = hook is not null && fish is not null,
+            BoardShown = hook is not null,
             Hook = hook is null ? 0f : Height(hook.Center.Y),
             HookSize = hook is null ? 0f : hook.Size.Y / span,
-            Fish = fish is null ? 0f : Height(fish.Center.Y),
+            Fish = fish is null ? 0.5f : Height(fish.Center.Y),
             Progress = progress?.FillAmount ?? 0f,
             Sigils = sigils,
             Buttons = buttons,

@@ -78,23 +78,13 @@ internal static class FightWinRates
         }, seed, passive);
 
         var start = host.World.Clock.Time;
-        var bites = 0;
-        var biting = false;
         FishingGameState? state = null;
         var fought = false;
         while (host.World.Clock.Time - start < FightLimit)
         {
             host.Step();
-            var sight = FightSight.Of(DrawListBuilder.Build(host.World), strike);
-            player.Frame(host.World.Clock.Time, sight);
-            if (Environment.GetEnvironmentVariable("VESKARN_BOT_TRACE") is not null && host.World.Clock.FrameCount % 60 == 0 && sight.BoardShown)
-            {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  hook {sight.Hook:F2} fish {sight.Fish:F2} progress {sight.Progress:F2} sigils {string.Join(' ', sight.Sigils.Select(g => $"{g.Kind}@{g.Height:F2}"))} buttons {sight.Buttons.Count}"));
-            }
+            player.Frame(host.World.Clock.Time, FightSight.Of(DrawListBuilder.Build(host.World), strike));
             var game = fishing.fishingGame!;
-            var bitingNow = fishing.randomFishHeadingToLure?.stateMachine?.curState is Veskarn.Game.Fishing.Flock.FishBiteState;
-            bites += bitingNow && !biting ? 1 : 0;
-            biting = bitingNow;
             fought |= game.Node.ActiveInHierarchy;
             if (fought && game.gameState != FishingGameState.ACTIVE)
             {
@@ -108,11 +98,6 @@ internal static class FightWinRates
         // The window keeps a frame for the released keys, so the next fight starts with nothing held.
         host.Step();
         var monster = fishing.abyssFish?.monsterData?.name ?? "(none)";
-        if (Environment.GetEnvironmentVariable("VESKARN_BOT_TRACE") is not null)
-        {
-            Console.WriteLine($"  bites {bites}, fought {fought}, decisions {player.Decisions}, state {fishing.randomFishHeadingToLure?.stateMachine?.curState?.stateName}");
-        }
-
         return new Outcome(difficulty, monster, state, (float)(host.World.Clock.Time - start), player.Clicks);
     }
 

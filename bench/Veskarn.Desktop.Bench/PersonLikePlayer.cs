@@ -35,9 +35,7 @@ internal sealed class PersonLikePlayer(IHands hands, Func<Vector2, (int X, int Y
     private double nextDecision;
     private double clickEnds = double.NegativeInfinity;
 
-    /// <summary>Decisions made, and the clicks on sigil buttons among them.</summary>
-    public int Decisions { get; private set; }
-
+    /// <summary>Clicks on sigil buttons so far.</summary>
     public int Clicks { get; private set; }
 
     /// <summary>Takes in the frame drawn at <paramref name="now"/> (seconds) and acts when a decision is due.</summary>
@@ -68,7 +66,6 @@ internal sealed class PersonLikePlayer(IHands hands, Func<Vector2, (int X, int Y
 
         var before = glimpse;
         glimpse = view;
-        Decisions++;
         Decide(now, view.Sight, before is { } b && b.Sight.BoardShown && view.Time > b.Time ? (view.Sight.Hook - b.Sight.Hook) / (float)(view.Time - b.Time) : 0f);
     }
 
