@@ -15,6 +15,7 @@ public static class AuthoringTool
         new ImportDialogsCommand(),
         new RenderArtSheetCommand(),
         new RenderContactSheetCommand(),
+        new RenderKillSheetCommand(),
     ];
 
     public static int Run(string[] args, TextWriter output, TextWriter error)

@@ -17,8 +17,22 @@ if (options is null)
     Console.Error.WriteLine(BackendCommandLine.Usage);
     return 2;
 }
-await using var host = await BackendHost.StartAsync(options);
-// Tests and scripts that start the service on port 0 read the real address from this line.
-Console.WriteLine($"Veskarn backend listening on {host.BaseAddress}");
-await host.WaitForShutdownAsync();
+BackendHost host;
+try
+{
+    host = await BackendHost.StartAsync(options);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException
+    or InvalidOperationException or FormatException or ArgumentException or System.Net.Sockets.SocketException)
+{
+    // A store that cannot be opened or an address that cannot be bound: the operator's to mend, one line.
+    Console.Error.WriteLine($"The service could not start: {e.Message.ReplaceLineEndings(" ")}");
+    return 2;
+}
+await using (host)
+{
+    // Tests and scripts that start the service on port 0 read the real address from this line.
+    Console.WriteLine($"Veskarn backend listening on {host.BaseAddress}");
+    await host.WaitForShutdownAsync();
+}
 return 0;

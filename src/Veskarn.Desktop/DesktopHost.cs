@@ -21,25 +21,43 @@ public sealed class DesktopHost : GameHost
     private const float HeadlessFrameTime = 1f / 60f;
 
     private readonly DesktopOptions options;
-    private readonly DataFolderLock folderLock;
+    private readonly DataFolderLock? folderLock;
     private Veskarn.Backend.Client.BackendClient? backendClient;
     private readonly SettingsStore settings;
     private readonly GameLog log;
     private volatile bool stopRequested;
 
-    public DesktopHost(IGameDefinition game, DesktopOptions options, GameLog log)
+    /// <summary>
+    /// Takes the data folder (<paramref name="files"/> is the machine's file system unless a test stands in
+    /// one). Throws <see cref="DataFolderLockedException"/> when another copy runs on it; a folder that cannot
+    /// be written is not an error: the run keeps its settings and credentials in memory and says so.
+    /// </summary>
+    public DesktopHost(IGameDefinition game, DesktopOptions options, GameLog log, IFileSystem? files = null)
         : base(game)
     {
         this.options = options;
         this.log = log;
         DataFolder = options.DataFolder ?? DesktopOptions.DefaultDataFolder;
-        Directory.CreateDirectory(DataFolder);
-        folderLock = DataFolderLock.Acquire(DataFolder);
+        try
+        {
+            folderLock = DataFolderLock.Acquire(DataFolder, files);
+        }
+        catch (DataFolderUnusableException e)
+        {
+            log.Error($"{e.Message}: progress cannot be kept on this device; this run keeps it in memory and in the cloud only.");
+            settings = SettingsStore.InMemory(log);
+            Credentials = CredentialStore.InMemory(log);
+            return;
+        }
+
         settings = SettingsStore.Open(DataFolder, log);
         Credentials = CredentialStore.Open(DataFolder, log);
     }
 
     public string DataFolder { get; }
+
+    /// <summary>False when the data folder cannot be written: nothing of this run is kept on the device.</summary>
+    public bool KeepsDataOnDevice => folderLock is not null;
 
     public CredentialStore Credentials { get; }
 
@@ -62,7 +80,8 @@ public sealed class DesktopHost : GameHost
             Credentials = Credentials,
             Links = new OsLinkOpener(log),
             GameServices = new DesktopGameServices(),
-            DataFolder = DataFolder,
+            // Caches are written to the data folder too; without one they are made again when needed.
+            DataFolder = KeepsDataOnDevice ? DataFolder : null,
         }, world =>
         {
             SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(world.MainThread));
@@ -166,9 +185,10 @@ public sealed class DesktopHost : GameHost
                 continue;
             }
 
-            if (World.FindNode(name) is { ActiveInHierarchy: true } node)
+            // Several screens may name a control alike (every popup's close): the one shown is meant.
+            if (World.Scenes.LoadedScenes.SelectMany(s => s.AllNodes()).FirstOrDefault(n => n.Name == name && n.ActiveInHierarchy) is { } node)
             {
-                window.TapAt(Display.Of(World).Viewport.CanvasToScreen(RectTransform.RectOf(node).Center));
+                window.TapAt(WidgetTaps.ScreenCentreOf(World, node));
             }
             else
             {
@@ -183,7 +203,7 @@ public sealed class DesktopHost : GameHost
         if (disposing)
         {
             settings.Dispose();
-            folderLock.Dispose();
+            folderLock?.Dispose();
         }
     }
 }

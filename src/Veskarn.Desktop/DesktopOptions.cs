@@ -64,11 +64,11 @@ public sealed record DesktopOptions
 
             options = args[i] switch
             {
-                "--data-dir" => options with { DataFolder = Path.GetFullPath(Value()) },
+                "--data-dir" => options with { DataFolder = FullPath(args[i], Value()) },
                 "--frames" => options with { Frames = ParseFrames(Value()) },
-                "--screenshot" => options with { ScreenshotFile = Path.GetFullPath(Value()) },
+                "--screenshot" => options with { ScreenshotFile = FullPath(args[i], Value()) },
                 "--headless" => options with { Headless = true },
-                "--capture" => options with { Captures = [.. options.Captures, ParseAt(args[i], Value(), Path.GetFullPath)] },
+                "--capture" => options with { Captures = [.. options.Captures, ParseAt(args[i], Value(), file => FullPath("--capture", file))] },
                 "--tap" => options with { Taps = [.. options.Taps, ParseAt(args[i], Value(), n => n)] },
                 "--language" => options with { Language = Value() },
                 "--backend" => options with { Backend = ParseBackend(Value()) },
@@ -97,6 +97,23 @@ public sealed record DesktopOptions
             ? n
             : throw new FormatException($"{option} needs a positive frame number before '=', not '{text}'.");
         return (frame, value(text[(split + 1)..]));
+    }
+
+    /// <summary>The full path of a file or folder option; an empty name or one the system cannot take is refused.</summary>
+    private static string FullPath(string option, string text)
+    {
+        try
+        {
+            if (!string.IsNullOrWhiteSpace(text))
+            {
+                return Path.GetFullPath(text);
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+        }
+
+        throw new FormatException($"{option} needs a file or folder name, not '{text}'.");
     }
 
     private static Uri ParseBackend(string text) =>

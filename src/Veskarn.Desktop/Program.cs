@@ -40,7 +40,7 @@ if (options.Backend is { } remote)
 {
     host.BackendAddress = remote;
 }
-else
+else if (host.KeepsDataOnDevice)
 {
     embedded = await EmbeddedBackend.TryStartAsync(host.DataFolder, log);
     host.BackendAddress = embedded?.BaseAddress;

@@ -90,6 +90,22 @@ public sealed class AccessAndInputTests(ServiceHosts hosts) : IClassFixture<Serv
             ("no keys", """{"data":{}}""", "data"),
             ("body not JSON", """{"data":{"Coins":"1",""", "$.data"),
             ("value not text", """{"data":{"Coins":1}}""", "$.data.Coins"),
+            ("count not a whole number", """{"data":{"Coins":"1","BloodVials":"three"}}""", "data.BloodVials"),
+            ("level with a fraction", """{"data":{"Coins":"1","Level":"1.5"}}""", "data.Level"),
+            ("null caught monster", """{"data":{"Coins":"1","CaughtMonsters":"{\"caughtMonsters\":[null]}"}}""", "data.CaughtMonsters"),
+            ("amount as text", """{"data":{"Coins":"1","CaughtMonsters":"{\"caughtMonsters\":[{\"monsterName\":\"Imp\",\"amount\":\"2\"}]}"}}""", "data.CaughtMonsters"),
+            ("list not a list", """{"data":{"Coins":"1","CaughtMonsters":"{\"caughtMonsters\":{}}"}}""", "data.CaughtMonsters"),
+            ("record not an object", """{"data":{"Coins":"1","CaughtMonsters":"[]"}}""", "data.CaughtMonsters"),
+            ("null seen name", """{"data":{"Coins":"1","HasSeenMonsters":"{\"hasSeenMonsterNames\":[\"Imp\",null]}"}}""", "data.HasSeenMonsters"),
+            ("null rod", """{"data":{"Coins":"1","RodData":"{\"rods\":[null]}"}}""", "data.RodData"),
+            ("reel named by a number", """{"data":{"Coins":"1","ReelData":"{\"reels\":[{\"name\":7}]}"}}""", "data.ReelData"),
+            ("chair with a null name", """{"data":{"Coins":"1","ChairData":"{\"chairs\":[{\"name\":null}]}"}}""", "data.ChairData"),
+            ("null grimoire", """{"data":{"Coins":"1","GrimoireData":"{\"grimoires\":[null]}"}}""", "data.GrimoireData"),
+            ("null monster in a grimoire", """{"data":{"Coins":"1","GrimoireData":"{\"grimoires\":[{\"name\":\"Mortuorum\",\"MonsterData\":[null]}]}"}}""", "data.GrimoireData"),
+            ("null reward id", """{"data":{"Coins":"1","RewardedList":"{\"usedRewardIds\":[null]}"}}""", "data.RewardedList"),
+            ("depth as text", """{"data":{"Coins":"1","OfferingHistory":"{\"previousDepthsList\":[\"x\"]}"}}""", "data.OfferingHistory"),
+            ("half a surrogate pair", """{"data":{"Coins":"1","RodData":"{\"rods\":[\"\uD800\"]}"}}""", "$.data.RodData"),
+            ("null offering", """{"data":{"Coins":"1","OfferingHistory":"{\"monsterOfferingHistoryList\":[{\"offeringList\":[null]}]}"}}""", "data.OfferingHistory"),
         };
         var data = new TheoryData<string, string, string>();
         foreach (var store in Stores.All)

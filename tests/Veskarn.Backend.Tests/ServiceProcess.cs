@@ -16,7 +16,8 @@ public sealed class ServiceProcess : IAsyncDisposable
 
     public Uri Address { get; }
 
-    public static async Task<ServiceProcess> StartAsync(TestDatabase database)
+    /// <summary>Starts the service on <paramref name="database"/>; <paramref name="options"/> come after the defaults and so win over them.</summary>
+    public static async Task<ServiceProcess> StartAsync(TestDatabase database, params string[] options)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(typeof(BackendHost).Assembly.Location);
@@ -32,6 +33,10 @@ public sealed class ServiceProcess : IAsyncDisposable
         {
             start.ArgumentList.Add("--db");
             start.ArgumentList.Add(database.FilePath);
+        }
+        foreach (var option in options)
+        {
+            start.ArgumentList.Add(option);
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start.");
         process.ErrorDataReceived += (_, _) => { };
@@ -49,6 +54,20 @@ public sealed class ServiceProcess : IAsyncDisposable
             }
         }
         throw new InvalidOperationException($"The service exited with {process.ExitCode} before it listened.");
+    }
+
+    /// <summary>SIGTERM: the service's own stop, as a container runtime or a service manager asks for it.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))!;
+        kill.WaitForExit();
+    }
+
+    public async Task<int> WaitForExitAsync(TimeSpan timeout)
+    {
+        using var bound = new CancellationTokenSource(timeout);
+        await process.WaitForExitAsync(bound.Token);
+        return process.ExitCode;
     }
 
     /// <summary>SIGKILL: no shutdown code of the service runs.</summary>

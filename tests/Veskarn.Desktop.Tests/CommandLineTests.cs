@@ -27,11 +27,28 @@ public sealed class CommandLineTests
     [InlineData("--tap", "=PlayButton")]
     [InlineData("--tap", "12=")]
     [InlineData("--frames", "-3")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "bad\0name")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", " ")]
+    [InlineData("--capture", "4=bad\0name")]
     public void A_malformed_value_is_refused_with_a_message(string option, string value)
     {
         var error = Assert.Throws<FormatException>(() => DesktopOptions.Parse([option, value]));
 
         Assert.Contains(option, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--screenshot", "")]
+    public void An_empty_option_ends_the_game_with_one_line_and_exit_code_2(string option, string value)
+    {
+        using var app = AppProcess.Start(null, option, value);
+
+        Assert.Equal(2, app.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.StartsWith($"{option} needs a file or folder name", app.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", app.Errors, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class HeadlessStartScreenTests
         host.StepSeconds(1.1f);
 
         var list = recorder.Last!;
-        Assert.Equal(["VESKARN", "The hallway remembers every summoning", "Play", "Links", "Quit", "desktop build"], list.Texts);
+        Assert.Equal(["VESKARN", "The hallway remembers every summoning", "Play", "Links", "Quit", "Version Number: 1.3"], list.Texts);
         var buttons = new[] { "PlayButton", "LinkButton", "QuitButton" }.Select(n => list.Of(n).Single()).ToArray();
         Assert.All(buttons, b => Assert.True(b.OutlineWidth > 0 && b.Tint.A == 1f, $"{b.Name} is not drawn opaque with a border"));
         Assert.All(list.Ui, c => Assert.True(c.Rect.X >= 0 && c.Rect.Right <= 1280 && c.Rect.Y >= 0 && c.Rect.Bottom <= 720, $"{c.Name} leaves the canvas"));

@@ -87,6 +87,68 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_library_a_book_with_a_known_monster_and_a_shadow_and_the_known_ones_page_are_drawn()
+    {
+        var library = Path.Combine(folder, "library.png");
+        var book = Path.Combine(folder, "book.png");
+        var page = Path.Combine(folder, "page.png");
+        var data = ReturningPlayer(Path.Combine(folder, "data"));
+        using (var settings = Veskarn.Engine.Storage.SettingsStore.Open(data, new Veskarn.Engine.Logging.GameLog()))
+        {
+            settings.SetInt(Veskarn.Game.Summoning.LibraryUIScreen.HasSeenLibraryTutKey, 1);
+            settings.SetString(Veskarn.Game.Player.PlayerKeys.LocalCaughtMonsters, """{"caughtMonsters":[{"monsterName":"Tithe Locust","amount":2,"expanded":false}]}""");
+            settings.SetString(Veskarn.Game.Player.PlayerKeys.LocalHasSeenMonsters, """{"hasSeenMonsterNames":["Tithe Locust"]}""");
+        }
+
+        using var app = AppProcess.Start(
+            VirtualDisplay.Shared!.Name,
+            "--data-dir", data,
+            "--language", "English",
+            "--frames", "1150",
+            "--tap", "100=PlayButton",
+            "--tap", "400=LibraryButton",
+            "--capture", "640=" + library,
+            "--tap", "660=BookFamineUIScreenButton",
+            "--capture", "880=" + book,
+            "--tap", "900=Card Tithe Locust",
+            "--capture", "1140=" + page);
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
+        Assert.DoesNotContain("Nothing named", app.Errors, StringComparison.Ordinal);
+
+        using (var picture = SKBitmap.Decode(library))
+        {
+            AssertDrawn(picture);
+
+            // The famine book's plaque is lettered in gold under its pedestal.
+            Assert.Contains(Pixels(picture, 180, 540, 200, 24), IsGold);
+        }
+
+        using (var picture = SKBitmap.Decode(book))
+        {
+            AssertDrawn(picture);
+
+            // The Tithe Locust's ember leaf on the third card; the Weevil Prince, never seen, a crown of ink with no gold.
+            Assert.Contains(Pixels(picture, 175, 405, 150, 150), IsEmber);
+            Assert.DoesNotContain(Pixels(picture, 955, 150, 150, 150), IsLeafGold);
+            Assert.Contains(Pixels(picture, 955, 150, 150, 150), c => c.Red < 40 && c.Green < 30 && c.Blue < 30);
+        }
+
+        using (var picture = SKBitmap.Decode(page))
+        {
+            AssertDrawn(picture);
+
+            // The locust itself in the page's frame, and its leaf in the medallion beside it.
+            Assert.Contains(Pixels(picture, 240, 212, 260, 260), IsEmber);
+            Assert.Contains(Pixels(picture, 484, 410, 76, 76), IsEmber);
+        }
+    }
+
+    private static bool IsEmber(SKColor c) => c.Red > 180 && c.Green is > 50 and < 150 && c.Blue < 90;
+
+    // Gold leaf as the drawings lay it, brighter and more saturated than the parchment it may lie on.
+    private static bool IsLeafGold(SKColor c) => c.Red > 190 && c.Green > 130 && c.Blue < 110 && c.Red > c.Blue + 110;
+
+    [WindowFact]
     public void Each_language_tapped_on_the_first_run_language_screen_is_drawn_in_its_own_script()
     {
         // One process walks every language: a tap every few frames, a picture a few frames after each.
@@ -124,6 +186,34 @@ public sealed class WindowTests : IDisposable
     }
 
     // The dimmed language board has fewer shades than a room, so it asks for fewer.
+    [WindowFact]
+    public void The_bait_shop_is_drawn_with_its_lantern_and_its_board_of_grimoires()
+    {
+        var shot = Path.Combine(folder, "shop.png");
+        var data = ReturningPlayer(Path.Combine(folder, "data"));
+        using (var settings = Veskarn.Engine.Storage.SettingsStore.Open(data, new Veskarn.Engine.Logging.GameLog()))
+        {
+            settings.SetInt(Veskarn.Game.Economy.BaitShopUIScreen.HasSeenShopTutKey, 1);
+        }
+
+        using var app = AppProcess.Start(
+            VirtualDisplay.Shared!.Name,
+            "--data-dir", data,
+            "--language", "English",
+            "--tap", "100=PlayButton",
+            "--tap", "380=BaitShopButton",
+            "--frames", "640",
+            "--screenshot", shot);
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
+        using var picture = SKBitmap.Decode(shot);
+        AssertDrawn(picture);
+
+        // The lantern's window burns orange on the counter; the board's title is gold on the right.
+        Assert.Contains(Pixels(picture, 648, 345, 20, 30), c => c.Red > 200 && c.Green > 120 && c.Blue < 110);
+        Assert.Contains(Pixels(picture, 860, 115, 240, 40), IsGold);
+    }
+
     private static void AssertDrawn(SKBitmap picture, int fewest = 200)
     {
         var colours = Pixels(picture, 0, 0, picture.Width, picture.Height, step: 7).Distinct().Count();

@@ -1,14 +1,21 @@
 using System.Globalization;
 using Veskarn.Engine.Logging;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Platform.Store;
 using Veskarn.Engine.Storage;
+using Veskarn.Game.Store;
+using Veskarn.TestProcess;
 
 // A second copy of the game for tests that kill it or race it. Each command prints one line when it has
 // done its work, then waits until it is killed, so the test decides when and how it ends.
 //   write-settings <dataDir> <key> <int>   take the folder lock, write one integer (no flush), print "written"
 //   hold-lock <dataDir>                    take the folder lock, print "locked"; exit 3 with "busy" when it is held
+//   buy-gold <dataDir> <stop>              buy the 5000-gold pack through the sandbox store and stop, printing "stopped",
+//                                          either inside the grant (in-grant) or after it was kept, before the store
+//                                          consumes the purchase (before-consume)
 if (args.Length < 2)
 {
-    Console.Error.WriteLine("usage: write-settings <dataDir> <key> <int> | hold-lock <dataDir>");
+    Console.Error.WriteLine("usage: write-settings <dataDir> <key> <int> | hold-lock <dataDir> | buy-gold <dataDir> <in-grant|before-consume>");
     return 2;
 }
 
@@ -42,6 +49,24 @@ using (folderLock)
             keepOpen = store;
             Report("written");
             break;
+        case "buy-gold" when args.Length == 3 && args[2] is "in-grant" or "before-consume":
+            // Stopped from inside the game's own call: the frame never ends, and nothing after the stop runs.
+            static void Stop()
+            {
+                Report("stopped");
+                Thread.Sleep(Timeout.Infinite);
+            }
+
+            var game = args[2] == "in-grant" ? new GoldPurchaseGame { AfterGrant = Stop } : new GoldPurchaseGame { AfterProcess = Stop };
+            var host = new HeadlessHost(game, new HeadlessHostOptions { DataFolder = dataDir });
+            keepOpen = host;
+            host.Step(2);
+            Purchaser.Instance!.BuyProductID(GoldPurchaseGame.ProductId);
+            var platform = Purchaser.Instance.store;
+            (platform as GoldPurchaseGame.HeldStore)?.Sandbox.Confirm();
+            (platform as SandboxStore)?.Confirm();
+            Console.Error.WriteLine("the purchase went through without stopping");
+            return 4;
         default:
             Console.Error.WriteLine($"unknown command: {string.Join(' ', args)}");
             return 2;

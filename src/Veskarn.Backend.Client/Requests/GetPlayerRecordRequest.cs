@@ -11,5 +11,5 @@ public sealed class GetPlayerRecordRequest : BackendRequest<IReadOnlyDictionary<
     internal override string Path => "players/me/record";
 
     internal override IReadOnlyDictionary<string, string> ReadResult(string json, BackendSession session) =>
-        JsonSerializer.Deserialize(json, ClientJsonContext.Default.DataBody)?.Data ?? throw new JsonException("No record in the answer.");
+        JsonSerializer.Deserialize(json, ClientJsonContext.Default.DataBody)?.Present() ?? throw new JsonException("No record in the answer.");
 }

@@ -16,5 +16,5 @@ public sealed class GetTitleDataRequest(IEnumerable<string> keys) : BackendReque
     internal override HttpContent CreateContent() => JsonContent.Create(new KeysBody(keys), ClientJsonContext.Default.KeysBody);
 
     internal override IReadOnlyDictionary<string, string> ReadResult(string json, BackendSession session) =>
-        JsonSerializer.Deserialize(json, ClientJsonContext.Default.DataBody)?.Data ?? throw new JsonException("No title data in the answer.");
+        JsonSerializer.Deserialize(json, ClientJsonContext.Default.DataBody)?.Present() ?? throw new JsonException("No title data in the answer.");
 }

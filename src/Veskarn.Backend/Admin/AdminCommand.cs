@@ -13,7 +13,7 @@ namespace Veskarn.Backend.Admin;
 public static class AdminCommand
 {
     public const string Usage = """
-        Usage: Veskarn.Backend admin <command> [--db FILE | --postgres CONNECTION] ...
+        Usage: Veskarn.Backend admin <command> [--db FILE [--create] | --postgres CONNECTION] ...
           set-title-data KEY VALUE          set a title-data key (VALUE '-' reads standard input)
           set-title-data KEY --file PATH    set a key from a file
           get-title-data [KEY ...]          print keys and values (all when no key is named)
@@ -23,7 +23,8 @@ public static class AdminCommand
                                             add or replace a code; TYPE is COINS, BLOODVIAL,
                                             BAPHOMET_BLOOD or MONSTER (or 0 to 3)
           remove-reward-code CODE           remove a code
-        The store defaults to veskarn-backend.db; VESKARN_BACKEND_POSTGRES selects PostgreSQL.
+        The store defaults to veskarn-backend.db and must exist unless --create is given;
+        VESKARN_BACKEND_POSTGRES selects PostgreSQL.
         """;
 
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter errors, TextReader? input = null)
@@ -31,11 +32,17 @@ public static class AdminCommand
         var options = new BackendOptions { PostgresConnectionString = Environment.GetEnvironmentVariable(BackendCommandLine.PostgresVariable) };
         var words = new List<string>();
         string? file = null;
+        var create = false;
+        string? error = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "--db" when i + 1 < args.Length: options.DatabasePath = args[++i]; options.PostgresConnectionString = null; break;
+                case "--db" when i + 1 < args.Length:
+                    options.DatabasePath = BackendCommandLine.FilePath("--db", args[++i], ref error);
+                    options.PostgresConnectionString = null;
+                    break;
+                case "--create": create = true; break;
                 case "--postgres" when i + 1 < args.Length: options.PostgresConnectionString = args[++i]; break;
                 case "--file" when i + 1 < args.Length: file = args[++i]; break;
                 default: words.Add(args[i]); break;
@@ -45,6 +52,17 @@ public static class AdminCommand
         {
             output.WriteLine(Usage);
             return words.Count == 0 ? 2 : 0;
+        }
+        if (error is not null)
+        {
+            errors.WriteLine(error);
+            return 2;
+        }
+        // A mistyped path would otherwise make a new, empty store and write the title data there.
+        if (string.IsNullOrWhiteSpace(options.PostgresConnectionString) && !create && !File.Exists(options.DatabasePath))
+        {
+            errors.WriteLine($"There is no store at {Path.GetFullPath(options.DatabasePath)}; give --create to make a new one there.");
+            return 2;
         }
         try
         {

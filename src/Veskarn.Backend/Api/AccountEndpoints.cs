@@ -8,7 +8,8 @@ namespace Veskarn.Backend.Api;
 
 /// <summary>
 /// Registration, the three login kinds, logout, and account recovery. Every failed login, whatever
-/// the reason, gets the same answer after the same amount of hashing.
+/// the reason, gets the same answer after the same amount of hashing. The guessing calls are limited
+/// through <see cref="AttemptLimits"/>, counted in the store.
 /// </summary>
 public static class AccountEndpoints
 {
@@ -18,14 +19,28 @@ public static class AccountEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost("/accounts/register", RegisterAsync).RequireRateLimiting(RateLimits.Register);
-        app.MapPost("/accounts/login", LoginAsync).RequireRateLimiting(RateLimits.Login);
-        app.MapPost("/accounts/login/custom-id", (HttpContext c, AccountContext a) => PlatformLoginAsync(c, a, CustomIdKind)).RequireRateLimiting(RateLimits.Login);
-        app.MapPost("/accounts/login/device-id", (HttpContext c, AccountContext a) => PlatformLoginAsync(c, a, DeviceIdKind)).RequireRateLimiting(RateLimits.Login);
+        app.MapPost("/accounts/register", (HttpContext c, AccountContext a) =>
+            LimitedAsync(c, a, "register:", a.Options.RegisterPermitsPerWindow, () => RegisterAsync(c, a)));
+        app.MapPost("/accounts/login", LoginAsync);
+        app.MapPost("/accounts/login/custom-id", (HttpContext c, AccountContext a) =>
+            LimitedAsync(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, CustomIdKind)));
+        app.MapPost("/accounts/login/device-id", (HttpContext c, AccountContext a) =>
+            LimitedAsync(c, a, "device-login:", a.Options.DeviceLoginPermitsPerWindow, () => PlatformLoginAsync(c, a, DeviceIdKind)));
         app.MapPost("/accounts/logout", LogoutAsync);
-        app.MapPost("/accounts/recovery-email", RecoveryEmailAsync).RequireRateLimiting(RateLimits.Recovery);
-        app.MapPost("/accounts/reset-password", ResetPasswordAsync).RequireRateLimiting(RateLimits.Recovery);
+        app.MapPost("/accounts/recovery-email", (HttpContext c, AccountContext a) =>
+            LimitedAsync(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => RecoveryEmailAsync(c, a)));
+        app.MapPost("/accounts/reset-password", (HttpContext c, AccountContext a) =>
+            LimitedAsync(c, a, "recovery:", a.Options.RecoveryPermitsPerWindow, () => ResetPasswordAsync(c, a)));
     }
+
+    // A call limited per client address in the plain window: counted before it runs, refused past the limit.
+    private static async Task<IResult> LimitedAsync(HttpContext context, AccountContext accounts, string bucket, int limit, Func<Task<IResult>> call) =>
+        await accounts.Limits.TakeAsync(bucket + AttemptLimits.AddressOf(context), limit, accounts.Options.RateLimitWindow, context.RequestAborted)
+            ? await call()
+            : RateLimited();
+
+    private static IResult RateLimited() =>
+        Results.Json(ApiErrors.RateLimited(), Contracts.BackendJsonContext.Default.ErrorResponse, statusCode: StatusCodes.Status429TooManyRequests);
 
     private static async Task<IResult> RegisterAsync(HttpContext context, AccountContext accounts)
     {
@@ -71,12 +86,33 @@ public static class AccountEndpoints
         {
             return ApiErrors.InvalidInput(errors.List);
         }
-        var stored = await accounts.Store.FindPasswordLoginAsync(userName.ToLowerInvariant(), context.RequestAborted);
+        // Every login counts towards the address's far higher bound; only failures count towards the failure
+        // limits. An address past its own failures waits. An account past its failures waits for the addresses
+        // that failed on it, while an address that has not (the player at home) still logs in with the right password.
+        var options = accounts.Options;
+        var address = AttemptLimits.AddressOf(context);
+        var accountKey = userName.ToLowerInvariant();
+        var accountFailures = "login-failures-account:" + accountKey;
+        var addressFailures = "login-failures-address:" + address;
+        var pairFailures = $"login-failures-pair:{accountKey}|{address}";
+        var ct = context.RequestAborted;
+        if (!await accounts.Limits.TakeAsync("login:" + address, options.LoginPermitsPerWindow, options.RateLimitWindow, ct)
+            || !await accounts.Limits.UnderAsync(addressFailures, options.LoginFailuresPerAddress, options.LoginFailureWindow, ct)
+            || (!await accounts.Limits.UnderAsync(accountFailures, options.LoginFailuresPerAccount, options.LoginFailureWindow, ct)
+                && !await accounts.Limits.UnderAsync(pairFailures, 1, options.LoginFailureWindow, ct)))
+        {
+            return RateLimited();
+        }
+        var stored = await accounts.Store.FindPasswordLoginAsync(accountKey, ct);
         if (!accounts.Hasher.Verify(password, stored?.Secret))
         {
+            foreach (var (bucket, limit) in new[] { (accountFailures, options.LoginFailuresPerAccount), (addressFailures, options.LoginFailuresPerAddress), (pairFailures, options.LoginFailuresPerAccount) })
+            {
+                await accounts.Limits.TakeAsync(bucket, limit, options.LoginFailureWindow, ct);
+            }
             return ApiErrors.InvalidCredentials();
         }
-        return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, context.RequestAborted);
+        return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, ct);
     }
 
     private static async Task<IResult> PlatformLoginAsync(HttpContext context, AccountContext accounts, string kind)

@@ -29,7 +29,7 @@ public static class ApiErrors
     public static IResult InvalidRecoveryCode() =>
         Error(StatusCodes.Status400BadRequest, "InvalidRecoveryCode", "The recovery code is wrong or has expired.");
 
-    public static ErrorResponse RateLimited() => new("RateLimited", "Too many attempts; wait a minute and try again.");
+    public static ErrorResponse RateLimited() => new("RateLimited", "Too many attempts; wait a few minutes and try again.");
 
     public static ErrorResponse TooLarge() => new("RequestTooLarge", "The request is larger than the service accepts.");
 

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.Json;
 using Veskarn.Backend.Contracts;
 using Veskarn.Backend.Hosting;
 using Veskarn.Backend.Storage;
@@ -84,7 +83,7 @@ public static class PlayerEndpoints
         foreach (var (key, value) in data)
         {
             var field = "data." + key;
-            if (!options.RecordKeys.TryGetValue(key, out var isJson))
+            if (!options.RecordKeys.TryGetValue(key, out var shape))
             {
                 errors.Add(field, $"'{Shorten(key)}' is not a key of the player record.");
             }
@@ -96,9 +95,9 @@ public static class PlayerEndpoints
             {
                 errors.Add(field, $"The value of '{key}' is larger than {options.MaxValueBytes / 1024} KiB.");
             }
-            else if (isJson && !IsJson(value))
+            else if (shape.Problem(value) is { } problem)
             {
-                errors.Add(field, $"The value of '{key}' must be JSON.");
+                errors.Add(field, $"The value of '{key}' does not fit: {problem}.");
             }
             else
             {
@@ -106,19 +105,6 @@ public static class PlayerEndpoints
             }
         }
         return values;
-    }
-
-    private static bool IsJson(string value)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(value, new JsonDocumentOptions { MaxDepth = 64 });
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
     }
 
     private static string Shorten(string key) => key.Length <= 40 ? key : key[..40] + "...";

@@ -42,7 +42,14 @@ public sealed class BackendHost : IAsyncDisposable
         {
             var app = Build(options, store);
             await app.StartAsync(cancellationToken);
-            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
+            var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+            foreach (var address in PlainHttpAddresses.OffLoopback(bound))
+            {
+                app.Logger.LogWarning(
+                    "Listening on {Address} over plain http: passwords and session tokens would cross the network unencrypted. " +
+                    "Put a TLS proxy in front, listen on https, or listen on loopback only.", address);
+            }
+            var addresses = bound
                 .Select(address => new Uri(address.Replace("[::]", "127.0.0.1", StringComparison.Ordinal)))
                 .ToList();
             return new BackendHost(app, store, addresses);
@@ -71,6 +78,25 @@ public sealed class BackendHost : IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await StopAsync();
 
+    // Ready when the database answers within a few seconds: a load balancer sends nothing to an instance whose
+    // store is out of reach, while /health (alive) keeps it from being restarted for it.
+    private static async Task<IResult> ReadyAsync(IBackendStore store, ILoggerFactory logs, CancellationToken cancellationToken)
+    {
+        using var bound = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+        bound.CancelAfter(TimeSpan.FromSeconds(3));
+        try
+        {
+            await store.PingAsync(bound.Token);
+            return Results.Json(new StatusResponse("ready"), BackendJsonContext.Default.StatusResponse);
+        }
+        catch (Exception exception) when (exception is System.Data.Common.DbException or OperationCanceledException or TimeoutException
+            or IOException or InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            logs.CreateLogger("Veskarn.Backend.Health").LogWarning("Not ready: the database cannot be reached ({Type})", exception.GetType().Name);
+            return ApiErrors.Error(StatusCodes.Status503ServiceUnavailable, "NotReady", "The service cannot reach its database; try again later.");
+        }
+    }
+
     private static WebApplication Build(BackendOptions options, IBackendStore store)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
@@ -89,14 +115,15 @@ public sealed class BackendHost : IAsyncDisposable
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(new PasswordHasher(options.PasswordIterations));
         builder.Services.AddSingleton<SessionAuthenticator>();
+        builder.Services.AddSingleton<AttemptLimits>();
         builder.Services.AddSingleton<AccountContext>();
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = options.ShutdownTimeout);
         builder.Services.AddHostedService<OutboxSender>();
-        RateLimits.Add(builder.Services, options);
 
         var app = builder.Build();
         app.UseMiddleware<ErrorMiddleware>();
-        app.UseRateLimiter();
         app.MapGet("/health", () => Results.Json(new StatusResponse("ok"), BackendJsonContext.Default.StatusResponse));
+        app.MapGet("/health/ready", ReadyAsync);
         AccountEndpoints.Map(app);
         PlayerEndpoints.Map(app);
         TitleEndpoints.Map(app);

@@ -27,8 +27,23 @@ public sealed class BackendOptions
     /// <summary>How long an account-recovery code stays valid.</summary>
     public TimeSpan RecoveryCodeLifetime { get; set; } = TimeSpan.FromHours(1);
 
-    /// <summary>Logins per client address and window (password and platform kinds together).</summary>
-    public int LoginPermitsPerWindow { get; set; } = 20;
+    /// <summary>
+    /// Password logins per client address and window, correct or not: the far higher bound, the only one a correct
+    /// password meets unless its account or address is already over its failures.
+    /// </summary>
+    public int LoginPermitsPerWindow { get; set; } = 300;
+
+    /// <summary>Failed password logins per account and failure window; past it the addresses that failed on the account wait.</summary>
+    public int LoginFailuresPerAccount { get; set; } = 10;
+
+    /// <summary>Failed password logins per client address and failure window; past it that address's logins wait.</summary>
+    public int LoginFailuresPerAddress { get; set; } = 50;
+
+    /// <summary>The window of the two failure limits.</summary>
+    public TimeSpan LoginFailureWindow { get; set; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>Device and custom-id sign-ins per client address and window, counted apart from password logins.</summary>
+    public int DeviceLoginPermitsPerWindow { get; set; } = 60;
 
     /// <summary>Registrations per client address and window.</summary>
     public int RegisterPermitsPerWindow { get; set; } = 5;
@@ -36,8 +51,11 @@ public sealed class BackendOptions
     /// <summary>Recovery e-mail requests and password resets per client address and window.</summary>
     public int RecoveryPermitsPerWindow { get; set; } = 5;
 
-    /// <summary>The window of the three rate limits above.</summary>
+    /// <summary>The window of the per-address limits other than the failure limits.</summary>
     public TimeSpan RateLimitWindow { get; set; } = TimeSpan.FromMinutes(1);
+
+    /// <summary>How long a stop (SIGTERM) waits for the requests in flight to finish before it ends them.</summary>
+    public TimeSpan ShutdownTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Largest value of one record key or title-data key, in UTF-8 bytes.</summary>
     public int MaxValueBytes { get; set; } = 1024 * 1024;
@@ -45,8 +63,8 @@ public sealed class BackendOptions
     /// <summary>Largest request body, in bytes; a full-record update of every key fits.</summary>
     public long MaxRequestBodyBytes { get; set; } = 4 * 1024 * 1024;
 
-    /// <summary>The per-player record keys the service accepts; true marks a key whose value must be JSON.</summary>
-    public IReadOnlyDictionary<string, bool> RecordKeys { get; set; } = PlayerRecordKeys.Default;
+    /// <summary>The per-player record keys the service accepts, each with the shape its value must have.</summary>
+    public IReadOnlyDictionary<string, RecordShape> RecordKeys { get; set; } = PlayerRecordKeys.Default;
 
     /// <summary>Mail server for the recovery e-mails; when its host is empty they stay queued in the outbox.</summary>
     public SmtpOptions Smtp { get; set; } = new();

@@ -7,8 +7,8 @@ namespace Veskarn.Backend.Mail;
 
 /// <summary>
 /// Background worker of the outbox: when a mail server is configured it leases queued e-mails,
-/// sends them and marks them sent; without one they stay queued. Also drops expired sessions and
-/// recovery codes now and then.
+/// sends them and removes them; without one they stay queued until their code has expired. Also
+/// drops expired sessions and recovery codes now and then.
 /// </summary>
 public sealed class OutboxSender(IBackendStore store, BackendOptions options, ILogger<OutboxSender> log) : BackgroundService
 {
@@ -21,7 +21,8 @@ public sealed class OutboxSender(IBackendStore store, BackendOptions options, IL
         {
             try
             {
-                await store.PurgeExpiredAsync(Now(), stoppingToken);
+                var now = Now();
+                await store.PurgeExpiredAsync(now, now - (long)options.RecoveryCodeLifetime.TotalMilliseconds, stoppingToken);
                 if (options.Smtp.IsConfigured)
                 {
                     await SendQueuedAsync(stoppingToken);

@@ -55,12 +55,25 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>Claims up to <paramref name="max"/> unsent e-mails until <paramref name="leaseUntil"/>, so two senders never send the same one.</summary>
     Task<IReadOnlyList<OutboxMessage>> LeaseOutboxAsync(long now, long leaseUntil, int max, CancellationToken cancellationToken);
 
-    /// <summary>Marks the e-mail sent and drops its body, which may carry a recovery code.</summary>
+    /// <summary>Removes a sent e-mail: its body carries a recovery code, which is kept nowhere once it is on its way.</summary>
     Task MarkOutboxSentAsync(string id, long now, CancellationToken cancellationToken);
 
     Task MarkOutboxFailedAsync(string id, string error, CancellationToken cancellationToken);
 
     Task<int> CountPendingOutboxAsync(CancellationToken cancellationToken);
 
-    Task PurgeExpiredAsync(long now, CancellationToken cancellationToken);
+    /// <summary>Adds <paramref name="attempts"/> to the count of the bucket's window and returns the new count; shared by every instance on the store.</summary>
+    Task<int> AddAttemptsAsync(string bucket, long windowStart, int attempts, long expiresAt, CancellationToken cancellationToken);
+
+    /// <summary>The count of the bucket's window, 0 when nothing was counted.</summary>
+    Task<int> CountAttemptsAsync(string bucket, long windowStart, CancellationToken cancellationToken);
+
+    /// <summary>Answers once the database can be reached; throws when it cannot.</summary>
+    Task PingAsync(CancellationToken cancellationToken);
+
+    /// <summary>
+    /// Drops expired sessions and recovery codes, and unsent e-mails queued before <paramref name="unsentMailBefore"/>:
+    /// the code such a mail carries has expired, so it would only be a code kept in plain text.
+    /// </summary>
+    Task PurgeExpiredAsync(long now, long unsentMailBefore, CancellationToken cancellationToken);
 }

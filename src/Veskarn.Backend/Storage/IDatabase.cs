@@ -8,6 +8,19 @@ namespace Veskarn.Backend.Storage;
 /// </summary>
 public interface IDatabase : IAsyncDisposable
 {
+    /// <summary>
+    /// What a claiming select ends with so that rows another transaction holds are passed over instead of
+    /// waited for (or claimed twice): " FOR UPDATE SKIP LOCKED" where writers run side by side, empty where one
+    /// writer runs at a time anyway.
+    /// </summary>
+    string SkipLockedRows { get; }
+
+    /// <summary>
+    /// A statement that holds off every other instance's schema steps until this transaction ends, where several
+    /// instances may start at once; null where one writer runs at a time anyway.
+    /// </summary>
+    string? MigrationLock { get; }
+
     Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken);
 
     /// <summary>

@@ -83,11 +83,29 @@ internal static class Migrations
                 last_error TEXT)
             """,
         ],
+        [
+            // Counts of the guessing limits, one row per bucket (an address, an account) and window, so every
+            // instance on the store counts together.
+            """
+            CREATE TABLE IF NOT EXISTS attempt_counts (
+                bucket TEXT NOT NULL,
+                window_start BIGINT NOT NULL,
+                attempts INTEGER NOT NULL,
+                expires_at BIGINT NOT NULL,
+                PRIMARY KEY (bucket, window_start))
+            """,
+            "CREATE INDEX IF NOT EXISTS attempt_counts_by_expiry ON attempt_counts (expires_at)",
+        ],
     ];
 
     public static Task ApplyAsync(IDatabase database, CancellationToken cancellationToken) =>
         database.WriteAsync(async (connection, transaction, ct) =>
         {
+            // Instances that start together take turns: the second finds the steps done.
+            if (database.MigrationLock is { } migrationLock)
+            {
+                await Sql.ScalarAsync(connection, transaction, ct, migrationLock);
+            }
             await Sql.ExecuteAsync(connection, transaction, ct, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
             var current = Convert.ToInt32(await Sql.ScalarAsync(connection, transaction, ct, "SELECT COALESCE(MAX(version), 0) FROM schema_version") ?? 0);
             for (var step = current; step < steps.Length; step++)

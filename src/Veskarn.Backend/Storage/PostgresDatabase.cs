@@ -12,6 +12,11 @@ public sealed class PostgresDatabase(NpgsqlDataSource dataSource) : IDatabase
 {
     public static PostgresDatabase Open(string connectionString) => new(NpgsqlDataSource.Create(connectionString));
 
+    public string SkipLockedRows => " FOR UPDATE SKIP LOCKED";
+
+    // A transaction-scoped advisory lock under a fixed key of this service's schema.
+    public string? MigrationLock => "SELECT pg_advisory_xact_lock(7201523)";
+
     public async Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken)
     {
         await using var connection = await dataSource.OpenConnectionAsync(cancellationToken);

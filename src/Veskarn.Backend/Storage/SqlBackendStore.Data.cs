@@ -105,12 +105,14 @@ public sealed partial class SqlBackendStore
     public Task<IReadOnlyList<OutboxMessage>> LeaseOutboxAsync(long now, long leaseUntil, int max, CancellationToken cancellationToken) =>
         database.WriteAsync<IReadOnlyList<OutboxMessage>>(async (connection, transaction, ct) =>
         {
+            // Outcomes: up to max unleased (or lapsed) mails are leased to this sender and returned; a mail another
+            // sender is leasing at this moment is skipped, not waited for, so two instances never send one twice.
             var messages = new List<OutboxMessage>();
             await using var command = Sql.Command(connection, transaction,
-                """
+                $"""
                 UPDATE outbox SET lease_until = @u, attempts = attempts + 1
                 WHERE id IN (SELECT id FROM outbox WHERE sent_at IS NULL AND (lease_until IS NULL OR lease_until < @n)
-                             ORDER BY created_at LIMIT @m)
+                             ORDER BY created_at LIMIT @m{database.SkipLockedRows})
                 RETURNING id, to_address, subject, body
                 """,
                 ("u", leaseUntil), ("n", now), ("m", max));
@@ -124,7 +126,7 @@ public sealed partial class SqlBackendStore
 
     public Task MarkOutboxSentAsync(string id, long now, CancellationToken cancellationToken) =>
         database.WriteAsync((connection, transaction, ct) => Sql.ExecuteAsync(connection, transaction, ct,
-            "UPDATE outbox SET sent_at = @n, body = '', last_error = NULL WHERE id = @i", ("n", now), ("i", id)), cancellationToken);
+            "DELETE FROM outbox WHERE id = @i", ("i", id)), cancellationToken);
 
     public Task MarkOutboxFailedAsync(string id, string error, CancellationToken cancellationToken) =>
         database.WriteAsync((connection, transaction, ct) => Sql.ExecuteAsync(connection, transaction, ct,
@@ -133,4 +135,22 @@ public sealed partial class SqlBackendStore
     public Task<int> CountPendingOutboxAsync(CancellationToken cancellationToken) =>
         database.ReadAsync(async (connection, ct) => Convert.ToInt32(
             await Sql.ScalarAsync(connection, null, ct, "SELECT COUNT(*) FROM outbox WHERE sent_at IS NULL") ?? 0), cancellationToken);
+
+    public Task<int> AddAttemptsAsync(string bucket, long windowStart, int attempts, long expiresAt, CancellationToken cancellationToken) =>
+        database.WriteAsync(async (connection, transaction, ct) => Convert.ToInt32(await Sql.ScalarAsync(connection, transaction, ct,
+            // Outcomes: the window's first attempt (a new row with the count); a later one (the count grows). The row
+            // is the one count of every instance on this store.
+            """
+            INSERT INTO attempt_counts (bucket, window_start, attempts, expires_at) VALUES (@b, @w, @a, @e)
+            ON CONFLICT (bucket, window_start) DO UPDATE SET attempts = attempt_counts.attempts + @a
+            RETURNING attempts
+            """,
+            ("b", bucket), ("w", windowStart), ("a", attempts), ("e", expiresAt)) ?? 0), cancellationToken);
+
+    public Task<int> CountAttemptsAsync(string bucket, long windowStart, CancellationToken cancellationToken) =>
+        database.ReadAsync(async (connection, ct) => Convert.ToInt32(await Sql.ScalarAsync(connection, null, ct,
+            "SELECT attempts FROM attempt_counts WHERE bucket = @b AND window_start = @w", ("b", bucket), ("w", windowStart)) ?? 0), cancellationToken);
+
+    public Task PingAsync(CancellationToken cancellationToken) =>
+        database.ReadAsync(async (connection, ct) => await Sql.ScalarAsync(connection, null, ct, "SELECT 1"), cancellationToken);
 }

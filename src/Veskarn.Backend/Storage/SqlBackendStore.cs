@@ -89,8 +89,10 @@ public sealed partial class SqlBackendStore(IDatabase database) : IBackendStore
     public Task QueueRecoveryAsync(string playerId, string codeHash, long expiresAt, OutboxMessage message, long now, CancellationToken cancellationToken) =>
         database.WriteAsync(async (connection, transaction, ct) =>
         {
-            // A new request replaces every earlier code of the account: only the latest e-mail works.
+            // A new request replaces every earlier code of the account: only the latest e-mail works, and the
+            // earlier ones still waiting to be sent go with their codes.
             await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM recovery_codes WHERE player_id = @p", ("p", playerId));
+            await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM outbox WHERE to_address = @t", ("t", message.To));
             await Sql.ExecuteAsync(connection, transaction, ct, "INSERT INTO recovery_codes (code_hash, player_id, expires_at) VALUES (@c, @p, @e)",
                 ("c", codeHash), ("p", playerId), ("e", expiresAt));
             return await Sql.ExecuteAsync(connection, transaction, ct,
@@ -116,10 +118,12 @@ public sealed partial class SqlBackendStore(IDatabase database) : IBackendStore
             return true;
         }, cancellationToken);
 
-    public Task PurgeExpiredAsync(long now, CancellationToken cancellationToken) =>
+    public Task PurgeExpiredAsync(long now, long unsentMailBefore, CancellationToken cancellationToken) =>
         database.WriteAsync(async (connection, transaction, ct) =>
             await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM sessions WHERE expires_at <= @n", ("n", now))
-            + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM recovery_codes WHERE expires_at <= @n", ("n", now)),
+            + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM recovery_codes WHERE expires_at <= @n", ("n", now))
+            + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM outbox WHERE created_at <= @b", ("b", unsentMailBefore))
+            + await Sql.ExecuteAsync(connection, transaction, ct, "DELETE FROM attempt_counts WHERE expires_at <= @n", ("n", now)),
             cancellationToken);
 
     public ValueTask DisposeAsync() => database.DisposeAsync();

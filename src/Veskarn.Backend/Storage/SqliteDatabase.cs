@@ -32,6 +32,7 @@ public sealed class SqliteDatabase : IDatabase
         {
             Directory.CreateDirectory(directory);
         }
+        CreateOwnerOnly(path);
         var connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true, DefaultTimeout = 30 }.ToString();
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync(cancellationToken);
@@ -41,6 +42,11 @@ public sealed class SqliteDatabase : IDatabase
         await Sql.ExecuteAsync(connection, null, cancellationToken, "PRAGMA busy_timeout=10000");
         return new SqliteDatabase(connectionString, connection);
     }
+
+    // One writer commits at a time: nothing is ever held by another writer to skip.
+    public string SkipLockedRows => string.Empty;
+
+    public string? MigrationLock => null;
 
     public async Task<T> ReadAsync<T>(Func<DbConnection, CancellationToken, Task<T>> read, CancellationToken cancellationToken)
     {
@@ -65,6 +71,29 @@ public sealed class SqliteDatabase : IDatabase
         await writer;
         SqliteConnection.ClearPool(writeConnection);
         await writeConnection.DisposeAsync();
+    }
+
+    // The file holds password hashes, sessions and the outbox: the service's user alone may read it, from the
+    // moment it exists (SQLite gives its log and index files the same mode).
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            }).Dispose();
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made by another opener between the check and the create: it is opened as it is.
+        }
     }
 
     private async Task WriteLoopAsync()

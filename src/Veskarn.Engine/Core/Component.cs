@@ -14,7 +14,8 @@ namespace Veskarn.Engine.Core;
 /// <item><see cref="OnDisable"/> when it stops being active and enabled;</item>
 /// <item><see cref="OnDestroy"/> once, when its node is destroyed (only if it had awoken).</item>
 /// </list>
-/// All hooks run on the main thread.
+/// Within each per-frame phase, components run by <see cref="UpdateOrder"/> (lower first) and, at equal
+/// orders, in the order they became active. All hooks run on the main thread.
 /// </summary>
 public abstract class Component
 {
@@ -48,6 +49,13 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => IsLive && enabled && node is { ActiveInHierarchy: true };
+
+    /// <summary>
+    /// Where this kind of component runs in each frame phase (fixed update, update, late update): lower first,
+    /// 0 for most. A component whose work others read in the same frame says so here instead of relying on
+    /// which was switched on first. It must not change while the component is active.
+    /// </summary>
+    public virtual int UpdateOrder => 0;
 
     public bool IsDestroyed { get; internal set; }
 

@@ -2,7 +2,7 @@ namespace Veskarn.Engine.Core;
 
 /// <summary>
 /// Keeps the world's components in step with their nodes: awake, enable, start, disable, destroy,
-/// and the ordered set that receives frame calls. Changes made during a frame phase take effect from
+/// and the ordered set that receives frame calls (by update order, then by activation). Changes made during a frame phase take effect from
 /// the next phase, never in the middle of a list being walked.
 /// </summary>
 public sealed class ComponentLifecycle
@@ -118,7 +118,8 @@ public sealed class ComponentLifecycle
     {
         if (dirty)
         {
-            snapshot = live.ToArray();
+            // A stable sort: equal orders keep the order of activation.
+            snapshot = [.. live.OrderBy(static c => c.UpdateOrder)];
             dirty = false;
         }
 

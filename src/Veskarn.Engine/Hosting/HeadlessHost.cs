@@ -30,7 +30,7 @@ public sealed class HeadlessHost : GameHost
         LogSink = new MemoryLogSink();
         log.AddSink(LogSink);
         WallClock = new ManualWallClock(Options.StartUtc, Options.TimeZone) { AdvanceWithFrames = Options.AdvanceWallClock };
-        settings = SettingsStore.Open(DataFolder, log);
+        settings = Options.SettingsInMemory ? SettingsStore.InMemory(log) : SettingsStore.Open(DataFolder, log);
         credentials = CredentialStore.Open(DataFolder, log);
 
         var services = new WorldServices

@@ -24,6 +24,9 @@ public sealed record HeadlessHostOptions
     /// <summary>A folder for the stores; null makes a temporary one that is deleted with the host.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Keeps the settings in memory, as a run whose data folder cannot be written does.</summary>
+    public bool SettingsInMemory { get; init; }
+
     /// <summary>Tests want a failing hook to fail the test at once.</summary>
     public bool RethrowHookExceptions { get; init; } = true;
 

@@ -5,8 +5,9 @@ using Veskarn.Engine.Ui;
 namespace Veskarn.Engine.Hosting;
 
 /// <summary>
-/// Taps widgets the way a player does: through the scripted input at the widget's centre, so the
-/// event system decides what is hit; a covered, hidden or disabled widget does not react.
+/// Taps widgets and world controls the way a player does: through the scripted input at the widget's centre
+/// (a world control's position as the main camera shows it), so the event system decides what is hit; a
+/// covered, hidden or disabled control does not react.
 /// </summary>
 public static class WidgetTaps
 {
@@ -29,7 +30,23 @@ public static class WidgetTaps
     public static bool Tap(this HeadlessHost host, string widgetName) =>
         host.Tap(host.World.FindNode(widgetName) ?? throw new WidgetNotTappableException($"No node named '{widgetName}' to tap."));
 
-    /// <summary>Where the widget's centre is in window pixels.</summary>
-    public static Vector2 ScreenCentreOf(HeadlessHost host, Core.Node widget) =>
-        Display.Of(host.World).Viewport.CanvasToScreen(RectTransform.RectOf(widget).Center);
+    /// <summary>Where the widget's centre is in window pixels; for a node without a rect (a world control), where the main camera shows it.</summary>
+    public static Vector2 ScreenCentreOf(HeadlessHost host, Core.Node widget)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return ScreenCentreOf(host.World, widget);
+    }
+
+    /// <inheritdoc cref="ScreenCentreOf(HeadlessHost, Core.Node)"/>
+    public static Vector2 ScreenCentreOf(Core.World world, Core.Node widget)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(widget);
+        if (widget.GetComponent<RectTransform>() is null && Camera.FindMain(world) is { } camera)
+        {
+            return camera.WorldToScreen(widget.Transform.Position);
+        }
+
+        return Display.Of(world).Viewport.CanvasToScreen(RectTransform.RectOf(widget).Center);
+    }
 }

@@ -57,8 +57,15 @@ public sealed class CredentialStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Credential store in {folder} could not be opened ({e.Message}); credentials of this run will not be kept");
-            return new CredentialStore(RandomNumberGenerator.GetBytes(CredentialKeyFile.KeySize), null, [], log);
+            return InMemory(log);
         }
+    }
+
+    /// <summary>A store for a run whose data folder cannot be written: secrets last until the game ends.</summary>
+    public static CredentialStore InMemory(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return new CredentialStore(RandomNumberGenerator.GetBytes(CredentialKeyFile.KeySize), null, [], log);
     }
 
     /// <summary>True with the secret when <paramref name="name"/> holds one that decrypts; otherwise false and "".</summary>

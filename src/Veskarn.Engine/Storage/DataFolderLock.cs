@@ -18,9 +18,9 @@ public sealed class DataFolderLock : IDisposable
     private const int WindowsSharingViolation = 32;
     private const int WindowsLockViolation = 33;
 
-    private readonly FileStream stream;
+    private readonly Stream stream;
 
-    private DataFolderLock(string dataFolder, FileStream stream)
+    private DataFolderLock(string dataFolder, Stream stream)
     {
         DataFolder = dataFolder;
         this.stream = stream;
@@ -31,28 +31,50 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock, creating the folder when missing. Throws <see cref="DataFolderLockedException"/> when it
-    /// is held, by another process or by an earlier, undisposed lock of this one.
+    /// is held, by another process or by an earlier, undisposed lock of this one, and
+    /// <see cref="DataFolderUnusableException"/> when the folder cannot be written at all: the lock file holds the
+    /// process id, written through to the disk, so a folder without write access or a full disk shows here,
+    /// before any store opens. <paramref name="files"/> is the machine's file system unless a test stands in one.
     /// </summary>
-    public static DataFolderLock Acquire(string dataFolder)
+    public static DataFolderLock Acquire(string dataFolder, IFileSystem? files = null)
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
+        files ??= LocalFileSystem.Instance;
         var folder = Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
-        FileStream stream;
+        Stream stream;
         try
         {
-            stream = new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            files.CreateDirectory(folder);
+            stream = files.OpenExclusive(Path.Combine(folder, FileName));
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
             throw new DataFolderLockedException(folder, e);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderUnusableException(folder, e);
+        }
 
-        // For whoever looks at the folder; the lock itself never depends on it.
-        stream.SetLength(0);
-        var pid = System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n");
-        stream.Write(pid);
-        stream.Flush();
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes($"{Environment.ProcessId}\n"));
+            if (stream is FileStream file)
+            {
+                file.Flush(flushToDisk: true);
+            }
+            else
+            {
+                stream.Flush();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stream.Dispose();
+            throw new DataFolderUnusableException(folder, e);
+        }
+
         return new DataFolderLock(folder, stream);
     }
 

@@ -7,6 +7,9 @@ namespace Veskarn.Engine.Storage;
 /// </summary>
 public interface ISettingsStore
 {
+    /// <summary>False when this run's values live in memory only, because the data folder cannot be written.</summary>
+    bool IsKeptOnDevice { get; }
+
     int GetInt(string key, int defaultValue = 0);
 
     float GetFloat(string key, float defaultValue = 0f);
@@ -25,6 +28,16 @@ public interface ISettingsStore
 
     void DeleteAll();
 
-    /// <summary>Makes every committed write survive a power loss. Also safe from a shutdown handler's thread.</summary>
-    void Flush();
+    /// <summary>
+    /// Runs <paramref name="writes"/> and commits every write it made as one: after a killed process either all of
+    /// them are there or none is. Reads inside see the new values. When <paramref name="writes"/> throws, its writes
+    /// are undone and the exception goes on. Nested calls join the outer one.
+    /// </summary>
+    void WriteTogether(Action writes);
+
+    /// <summary>
+    /// Makes every committed write survive a power loss; false when that could not be done (the writes stay
+    /// committed for this run). Also safe from a shutdown handler's thread.
+    /// </summary>
+    bool Flush();
 }

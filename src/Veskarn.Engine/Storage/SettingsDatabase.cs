@@ -9,12 +9,22 @@ namespace Veskarn.Engine.Storage;
 /// </summary>
 internal sealed class SettingsDatabase : IDisposable
 {
+    /// <summary>
+    /// The file's layout as this build writes it, kept in the file's user_version. A newer build may add columns,
+    /// tables and kinds and raise the number: this build reads the three columns it knows, writes only those, and
+    /// never lowers the number, so a newer build finds its additions as it left them.
+    /// </summary>
+    public const int SchemaVersion = 1;
+
     // SQLite result codes that mean the file itself is unusable rather than busy, read-only or full.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    private static readonly string[] knownColumns = ["key", "kind", "value"];
+
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
+    private readonly SqliteCommand update;
+    private readonly SqliteCommand insert;
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
     private readonly SqliteCommand checkpoint;
@@ -22,17 +32,19 @@ internal sealed class SettingsDatabase : IDisposable
     private SettingsDatabase(SqliteConnection connection)
     {
         this.connection = connection;
-        // Outcomes: a new key is inserted; an existing key takes the new kind and value.
-        upsert = Prepare(
-            "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value",
-            "$key", "$kind", "$value");
+        // An update first, then an insert when no row was there: a row of a newer build's table keeps its other
+        // columns, and an insert (which would have to fill them) is made only for a key that is new.
+        update = Prepare("UPDATE settings SET kind = $kind, value = $value WHERE key = $key", "$key", "$kind", "$value");
+        insert = Prepare("INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value)", "$key", "$kind", "$value");
         delete = Prepare("DELETE FROM settings WHERE key = $key", "$key");
         deleteAll = Prepare("DELETE FROM settings");
         checkpoint = Prepare("PRAGMA wal_checkpoint(TRUNCATE)");
     }
 
     public bool IsInMemory { get; private init; }
+
+    /// <summary>The schema number the file carried when opened: above <see cref="SchemaVersion"/> for a newer build's file.</summary>
+    public long FileSchemaVersion { get; private init; }
 
     /// <summary>
     /// Opens (or creates) the file and checks it. Throws <see cref="SettingsFileDamagedException"/> when the
@@ -47,6 +59,7 @@ internal sealed class SettingsDatabase : IDisposable
             // A pooled connection would keep the file open after Dispose, and a damaged file could not be moved aside.
             Pooling = false,
         };
+        CreateOwnerOnly(path);
         var connection = new SqliteConnection(builder.ToString());
         try
         {
@@ -69,7 +82,13 @@ internal sealed class SettingsDatabase : IDisposable
             // it); the log is synced to disk at each checkpoint, which is what Flush asks for.
             Scalar(connection, "PRAGMA synchronous = NORMAL");
             CreateSchema(connection);
-            return new SettingsDatabase(connection);
+            var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+            if (version < SchemaVersion)
+            {
+                Execute(connection, $"PRAGMA user_version = {SchemaVersion}");
+            }
+
+            return new SettingsDatabase(connection) { FileSchemaVersion = Math.Max(version, SchemaVersion) };
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
@@ -110,12 +129,13 @@ internal sealed class SettingsDatabase : IDisposable
         return rows;
     }
 
+    /// <summary>Outcomes: an existing key takes the new kind and value; a new key is inserted.</summary>
     public void Upsert(string key, SettingValue value)
     {
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = (long)value.Kind;
-        upsert.Parameters[2].Value = value.Text;
-        upsert.ExecuteNonQuery();
+        if (Run(update, key, value) == 0)
+        {
+            Run(insert, key, value);
+        }
     }
 
     public void Delete(string key)
@@ -125,6 +145,40 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     public void DeleteAll() => deleteAll.ExecuteNonQuery();
+
+    /// <summary>
+    /// Writes every change in one transaction: all of them are committed when the call returns, or none is
+    /// (a change with no value deletes its key).
+    /// </summary>
+    public void WriteAll(IReadOnlyList<(string Key, SettingValue? Value)> changes)
+    {
+        using var transaction = connection.BeginTransaction();
+        update.Transaction = transaction;
+        insert.Transaction = transaction;
+        delete.Transaction = transaction;
+        try
+        {
+            foreach (var (key, value) in changes)
+            {
+                if (value is { } set)
+                {
+                    Upsert(key, set);
+                }
+                else
+                {
+                    Delete(key);
+                }
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            update.Transaction = null;
+            insert.Transaction = null;
+            delete.Transaction = null;
+        }
+    }
 
     /// <summary>Copies the log into the database file and syncs both; false when a reader kept it from finishing.</summary>
     public bool Checkpoint()
@@ -141,11 +195,36 @@ internal sealed class SettingsDatabase : IDisposable
 
     public void Dispose()
     {
-        upsert.Dispose();
+        update.Dispose();
+        insert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
         checkpoint.Dispose();
         connection.Dispose();
+    }
+
+    // Settings hold the device copy of the player's progress: the file is the user's alone from the moment it
+    // exists (SQLite gives its log and index files the same mode).
+    private static void CreateOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            new FileStream(path, new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+            }).Dispose();
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            // Made by someone else between the check and the create: it is opened as it is.
+        }
     }
 
     private static void CreateSchema(SqliteConnection connection) =>
@@ -153,7 +232,10 @@ internal sealed class SettingsDatabase : IDisposable
             "CREATE TABLE IF NOT EXISTS settings (" +
             "key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
 
-    /// <summary>A file without the table is fine (it is created); a table of another shape is damage.</summary>
+    /// <summary>
+    /// A file without the table is fine (it is created); a table with the three known columns among others (a
+    /// newer build's) is fine; a table without them is damage.
+    /// </summary>
     private static void CheckSchema(SqliteConnection connection)
     {
         var columns = new List<string>();
@@ -167,7 +249,7 @@ internal sealed class SettingsDatabase : IDisposable
             }
         }
 
-        if (columns.Count > 0 && !columns.SequenceEqual(["key", "kind", "value"], StringComparer.OrdinalIgnoreCase))
+        if (columns.Count > 0 && !knownColumns.All(known => columns.Contains(known, StringComparer.OrdinalIgnoreCase)))
         {
             throw new SettingsFileDamagedException($"the settings table has the columns ({string.Join(", ", columns)})");
         }
@@ -185,6 +267,14 @@ internal sealed class SettingsDatabase : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    private static int Run(SqliteCommand command, string key, SettingValue value)
+    {
+        command.Parameters[0].Value = key;
+        command.Parameters[1].Value = (long)value.Kind;
+        command.Parameters[2].Value = value.Text;
+        return command.ExecuteNonQuery();
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameters)

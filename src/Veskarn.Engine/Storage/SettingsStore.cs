@@ -26,15 +26,28 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     private readonly object gate = new();
     private bool disposed;
 
+    // The writes of the WriteTogether under way, in order, with the value each key had before it (null: absent).
+    private List<(string Key, SettingValue? Value, SettingValue? Before)>? together;
+
     private SettingsStore(SettingsDatabase database, GameLog log)
     {
         this.database = database;
         this.log = log;
+        if (database.FileSchemaVersion > SettingsDatabase.SchemaVersion)
+        {
+            log.Info($"Settings file was written by a newer build (schema {database.FileSchemaVersion}); reading what this build knows and keeping the rest");
+        }
+
         foreach (var (key, kind, text) in database.ReadAll())
         {
             if (SettingValue.TryParse(kind, text, out var value))
             {
                 values[key] = value;
+            }
+            else if (!Enum.IsDefined((SettingKind)kind) && kind > 0)
+            {
+                // A kind a newer build added: not ours to read, and left as it is until a write of the key replaces it.
+                log.Info($"Settings value of '{key}' has a kind this build does not know ({kind}); left as it is");
             }
             else
             {
@@ -46,6 +59,15 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
 
     /// <summary>Where the values live: the file's full path, or null when this run keeps them in memory only.</summary>
     public string? FilePath { get; private init; }
+
+    public bool IsKeptOnDevice => FilePath is not null;
+
+    /// <summary>A store for a run whose data folder cannot be written: the values last until the game ends.</summary>
+    public static SettingsStore InMemory(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        return new SettingsStore(SettingsDatabase.OpenInMemory(), log);
+    }
 
     /// <summary>
     /// Opens the store in <paramref name="dataFolder"/>, creating the folder and the file when missing.
@@ -96,27 +118,75 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (Joined(key, null))
+        {
+            return;
+        }
+
         Write($"delete '{key}'", () => database.Delete(key));
         values.Remove(key);
     }
 
     public void DeleteAll()
     {
+        if (together is not null)
+        {
+            throw new InvalidOperationException("All keys cannot be deleted inside WriteTogether.");
+        }
+
         Write("delete all keys", database.DeleteAll);
         values.Clear();
     }
 
+    public void WriteTogether(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (together is not null)
+        {
+            writes();
+            return;
+        }
+
+        var batch = new List<(string Key, SettingValue? Value, SettingValue? Before)>();
+        together = batch;
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            // Undone newest first, so a key written twice gets back the value it had before the first write.
+            for (var i = batch.Count - 1; i >= 0; i--)
+            {
+                Restore(batch[i].Key, batch[i].Before);
+            }
+
+            throw;
+        }
+        finally
+        {
+            together = null;
+        }
+
+        if (batch.Count > 0)
+        {
+            Write($"write {batch.Count} keys together", () => database.WriteAll([.. batch.Select(w => (w.Key, w.Value))]));
+        }
+    }
+
     /// <summary>
     /// Checkpoints the log into the database file with both synced, so every write so far survives a power
-    /// loss. A no-op after <see cref="Dispose"/>, so a late shutdown handler does no harm.
+    /// loss; true when it did. False when the checkpoint could not complete or failed (both logged), when this run
+    /// keeps its values in memory only, and after <see cref="Dispose"/>, where it does nothing, so a late shutdown
+    /// handler does no harm.
     /// </summary>
-    public void Flush()
+    public bool Flush()
     {
         lock (gate)
         {
             if (disposed)
             {
-                return;
+                return false;
             }
 
             try
@@ -124,11 +194,15 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
                 if (!database.Checkpoint())
                 {
                     log.Warning("Settings flush could not complete its checkpoint; the writes are committed but may not be on disk yet");
+                    return false;
                 }
+
+                return !database.IsInMemory;
             }
             catch (SqliteException e)
             {
                 log.Error($"Settings flush failed: {e.Message}");
+                return false;
             }
         }
     }
@@ -183,8 +257,38 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     private void Set(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (Joined(key, value))
+        {
+            return;
+        }
+
         Write($"write '{key}'", () => database.Upsert(key, value));
         values[key] = value;
+    }
+
+    /// <summary>Inside WriteTogether: keeps the write for the one commit and makes it visible at once.</summary>
+    private bool Joined(string key, SettingValue? value)
+    {
+        if (together is null)
+        {
+            return false;
+        }
+
+        together.Add((key, value, values.TryGetValue(key, out var before) ? before : null));
+        Restore(key, value);
+        return true;
+    }
+
+    private void Restore(string key, SettingValue? value)
+    {
+        if (value is { } set)
+        {
+            values[key] = set;
+        }
+        else
+        {
+            values.Remove(key);
+        }
     }
 
     // A failed write (disk full, file removed under us) is logged and the value still holds for this run:

@@ -6,17 +6,27 @@ using Veskarn.Engine.Rendering;
 namespace Veskarn.Engine.Ui;
 
 /// <summary>
-/// Decides which widget the pointer is on and sends it the pointer's events (see
+/// The one router of the pointer: decides what the pointer is on and sends it the pointer's events (see
 /// <see cref="IPointerTarget"/>), keeps the keyboard focus (a text input) and moves it with Tab. The
-/// widget hit is the top-most raycast-target graphic under the pointer: canvases by sorting order, then
-/// later in tree order over earlier; a canvas group that does not block raycasts hides its subtree from
-/// the pointer, and a scroll list hides what lies outside it. One per scene, on the UI root; hooks:
-/// Update handles this frame's input.
+/// pointer is looked for in stages: first the canvases, where the top-most raycast-target graphic under the
+/// pointer is hit (canvases by sorting order, then later in tree order over earlier; a canvas group that does
+/// not block raycasts hides its subtree from the pointer, and a scroll list hides what lies outside it); then,
+/// when no graphic is hit, the world, where the camera ray through the pointer meets the nearest collider
+/// marked as a pointer target. Either way the control is the nearest pointer target on or above what was hit,
+/// so a world control under a widget, or one that does not accept the pointer now, behaves as a covered or
+/// disabled widget does. One per scene, on the UI root; hooks: Update handles this frame's input, before
+/// every other component's update (<see cref="UpdateOrder"/>), so what they read of it is this frame's.
 /// </summary>
 public sealed class EventSystem : Component
 {
     /// <summary>How far (canvas units) a press must move before it becomes a drag.</summary>
     public const float DragThreshold = 8f;
+
+    /// <summary>The event system's place in the frame: before the components that read what it routed.</summary>
+    public const int RoutingOrder = -1000;
+
+    /// <summary>How far the camera ray looks for world controls: every pointer target in front of the camera.</summary>
+    public const float WorldRayLength = 1000f;
 
     private IPointerTarget? hovered;
     private IPointerTarget? pressed;
@@ -27,7 +37,7 @@ public sealed class EventSystem : Component
     /// <summary>The focused text input, or null.</summary>
     public TextInput? Focused { get; private set; }
 
-    /// <summary>Whether the pointer was over a UI graphic this frame (world taps should then be ignored).</summary>
+    /// <summary>Whether the pointer was over a UI graphic this frame (and so not over the world).</summary>
     public bool PointerOverUi { get; private set; }
 
     /// <summary>The control the last click went to, and the frame it happened on.</summary>
@@ -40,6 +50,8 @@ public sealed class EventSystem : Component
 
     /// <summary>The live event system of the world, or null.</summary>
     public static EventSystem? Find(World world) => world.FindFirst<EventSystem>();
+
+    public override int UpdateOrder => RoutingOrder;
 
     /// <summary>The graphic the pointer hits at a canvas point, or null.</summary>
     public static Graphic? HitTest(World world, Vector2 canvasPoint)
@@ -58,9 +70,12 @@ public sealed class EventSystem : Component
     }
 
     /// <summary>The control a graphic belongs to: the nearest pointer target on it or above it.</summary>
-    public static IPointerTarget? TargetOf(Graphic? graphic)
+    public static IPointerTarget? TargetOf(Graphic? graphic) => TargetOf(graphic?.Node);
+
+    /// <summary>The control a node belongs to: the nearest pointer target on it or above it.</summary>
+    public static IPointerTarget? TargetOf(Node? hit)
     {
-        for (var node = graphic?.Node; node is not null; node = node.Parent)
+        for (var node = hit; node is not null; node = node.Parent)
         {
             foreach (var component in node.Components)
             {
@@ -97,8 +112,9 @@ public sealed class EventSystem : Component
     {
         var input = World.Input;
         var point = Display.Of(World).Viewport.ScreenToCanvas(input.PointerPosition);
-        var hit = HitTest(World, point);
-        PointerOverUi = hit is not null;
+        var graphic = HitTest(World, point);
+        PointerOverUi = graphic is not null;
+        var hit = graphic?.Node ?? World.Raycaster?.CastFromCamera(input.PointerPosition, WorldRayLength);
         EscapeUsed = false;
         if (Focused is { IsActiveAndEnabled: false })
         {
@@ -168,9 +184,9 @@ public sealed class EventSystem : Component
         }
     }
 
-    private static IPointerTarget? Nearest(Graphic? hit, Func<IPointerTarget, bool> wanted)
+    private static IPointerTarget? Nearest(Node? hit, Func<IPointerTarget, bool> wanted)
     {
-        for (var node = hit?.Node; node is not null; node = node.Parent)
+        for (var node = hit; node is not null; node = node.Parent)
         {
             foreach (var component in node.Components)
             {
@@ -184,7 +200,7 @@ public sealed class EventSystem : Component
         return null;
     }
 
-    private void Press(Graphic? hit, IPointerTarget? target, Vector2 point)
+    private void Press(Node? hit, IPointerTarget? target, Vector2 point)
     {
         pressPosition = point;
         dragging = false;

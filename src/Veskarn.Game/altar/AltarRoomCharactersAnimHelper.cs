@@ -1,5 +1,6 @@
 using Veskarn.Engine.Animation;
 using Veskarn.Engine.Core;
+using Veskarn.Game.Cult;
 
 namespace Veskarn.Game.AltarRoom;
 
@@ -22,19 +23,11 @@ public sealed class AltarRoomCharactersAnimHelper : Component
     public void SetFishingChairAnimatorTrigger(string trigger) => fishingChairAnimator?.SetTrigger(trigger);
 
     [ClipEvent]
-    public void SetLeadersAnimatorTrigger(string trigger) => SetAll(leadersAnimators, trigger);
+    public void SetLeadersAnimatorTrigger(string trigger) => CharacterRelay.SetAll(leadersAnimators, trigger);
 
     [ClipEvent]
-    public void SetCultistsFrontAnimatorTrigger(string trigger) => SetAll(cultistFrontAnimators, trigger);
+    public void SetCultistsFrontAnimatorTrigger(string trigger) => CharacterRelay.SetAll(cultistFrontAnimators, trigger);
 
     [ClipEvent]
-    public void SetCultistsBackAnimatorTrigger(string trigger) => SetAll(cultistBackAnimators, trigger);
-
-    private static void SetAll(List<IAnimator?> animators, string trigger)
-    {
-        foreach (var animator in animators)
-        {
-            animator?.SetTrigger(trigger);
-        }
-    }
+    public void SetCultistsBackAnimatorTrigger(string trigger) => CharacterRelay.SetAll(cultistBackAnimators, trigger);
 }

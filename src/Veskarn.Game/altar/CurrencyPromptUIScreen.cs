@@ -1,4 +1,5 @@
 using Veskarn.Game.Screens;
+using Veskarn.Game.Store;
 
 namespace Veskarn.Game.AltarRoom;
 
@@ -9,11 +10,6 @@ namespace Veskarn.Game.AltarRoom;
 /// </summary>
 public abstract class CurrencyPromptUIScreen : UIScreen
 {
-    /// <summary>The screen registered for the bundles; the prompts' bundle control waits for it.</summary>
-    public const string BundleScreenName = "ShopPurchaseBundleUIScreen";
-
-    public const string BundleNotOpenLine = "Store: the bundles are not open yet";
-
     /// <summary>The screen that was on top when the prompt was opened.</summary>
     public UIScreen? lastScreen;
 
@@ -43,15 +39,18 @@ public abstract class CurrencyPromptUIScreen : UIScreen
         manager.ChangeScreen(prompt.GetType());
     }
 
-    /// <summary>Changes screen to the first bundle panel, once the store has a bundle screen; logged until then.</summary>
+    /// <summary>
+    /// Changes screen to the first bundle panel, whatever bundle is on sale. The bundles' close control then goes
+    /// back where this prompt would, not to the prompt.
+    /// </summary>
     protected void OpenBundleScreen()
     {
-        if (UIScreenManager.ResolveScreenType(BundleScreenName) is not { } bundle || Manager?.GetScreenByType(bundle) is null)
+        if (ShopPurchaseBundleUIScreen.Instance is not { } bundles || Manager is not { } manager)
         {
-            World.Log.Info(BundleNotOpenLine);
             return;
         }
 
-        Manager.ChangeScreen(bundle, ["0"]);
+        bundles.lastScreen = lastScreen;
+        manager.ChangeScreen(typeof(ShopPurchaseBundleUIScreen), ["0"]);
     }
 }

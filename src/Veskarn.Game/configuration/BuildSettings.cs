@@ -37,6 +37,12 @@ public sealed record BuildSettings
 
     public string SteamStoreUrl { get; init; } = "https://veskarn.example/store/steam";
 
+    /// <summary>The app's prefix of its product ids in the Apple store.</summary>
+    public string AppleProductIdPrefix { get; init; } = "com.veskarn.game";
+
+    /// <summary>The app's prefix of its product ids in the Google store.</summary>
+    public string GoogleProductIdPrefix { get; init; } = "com.veskarn.game";
+
     /// <summary>The settings of this build; set at start-up.</summary>
     public static BuildSettings Current
     {

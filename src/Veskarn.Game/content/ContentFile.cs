@@ -13,8 +13,12 @@ internal static class ContentFile
     {
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), type)
-                ?? Fail<T>(registry, name, "is empty (null)");
+            if (JsonSerializer.Deserialize(File.ReadAllText(path), type) is not { } file)
+            {
+                return Fail<T>(registry, name, "is empty (null)");
+            }
+
+            return MissingValues.FirstMissing(file) is { } missing ? Fail<T>(registry, name, $"has no value at {missing}") : file;
         }
         catch (JsonException e)
         {

@@ -44,6 +44,8 @@ public sealed class GameContent
 
     public List<QuestListAsset> WeeklyQuests { get; init; } = [];
 
+    public CultCatalogue Cult { get; init; } = new();
+
     [StaticReset]
     private static void ResetStatics() => current = new GameContent();
 
@@ -63,6 +65,7 @@ public sealed class GameContent
             Tuning = catalogue.Tuning,
             DailyQuests = daily,
             WeeklyQuests = weekly,
+            Cult = CultCatalogue.Load(Path.Combine(contentFolder, CatalogueFolder), registry),
         };
     }
 

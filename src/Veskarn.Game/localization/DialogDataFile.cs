@@ -26,6 +26,11 @@ public static class DialogDataFile
             var asset = JsonSerializer.Deserialize(File.ReadAllText(path), DialogJsonContext.Default.DialogDataAsset)
                 ?? throw new InvalidDataException($"{path} holds no dialog scripts.");
             asset.Dialogs ??= [];
+            if (Veskarn.Game.Content.MissingValues.FirstMissing(asset) is { } missing)
+            {
+                throw new InvalidDataException($"{path} is not a valid dialog scripts file: it has no value at {missing}.");
+            }
+
             return asset;
         }
         catch (JsonException e)

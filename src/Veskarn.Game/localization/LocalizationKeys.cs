@@ -12,9 +12,6 @@ public static partial class LocalizationKeys
     /// <summary>The line under the title.</summary>
     public const string StartSubtitle = "START_SUBTITLE";
 
-    /// <summary>The small note of which build this is.</summary>
-    public const string StartVersion = "START_VERSION";
-
     public const string StartPlay = "START_PLAY";
 
     /// <summary>The control that opens the game's link page.</summary>

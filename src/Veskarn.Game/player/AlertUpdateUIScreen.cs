@@ -13,10 +13,13 @@ public sealed class AlertUpdateUIScreen : UIScreen
     /// <summary>Opens the store page of the platform the game runs on (a desktop build is updated through Steam).</summary>
     public void OnUpdateClicked() => World.Links.Open(StorePageFor(AccountNaming.CurrentPlatform));
 
-    public string StorePageFor(AccountNaming.DevicePlatform platform) => platform switch
+    public string StorePageFor(AccountNaming.DevicePlatform platform) => StorePageFor(platform, iOS_URL, Android_URL, Steam_URL);
+
+    /// <summary>Of the three store pages, the one for <paramref name="platform"/>: Apple's, Android's, else Steam's.</summary>
+    public static string StorePageFor(AccountNaming.DevicePlatform platform, string ios, string android, string steam) => platform switch
     {
-        AccountNaming.DevicePlatform.IPhone or AccountNaming.DevicePlatform.MacOS => iOS_URL,
-        AccountNaming.DevicePlatform.Android => Android_URL,
-        _ => Steam_URL,
+        AccountNaming.DevicePlatform.IPhone or AccountNaming.DevicePlatform.MacOS => ios,
+        AccountNaming.DevicePlatform.Android => android,
+        _ => steam,
     };
 }

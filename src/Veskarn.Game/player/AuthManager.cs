@@ -92,7 +92,8 @@ public sealed partial class AuthManager : Component
             new SendRecoveryEmailRequest(email, BuildSettings.Current.TitleId),
             _ =>
             {
-                World.Log.Debug("Account recovery email sent. " + email);
+                // The address is the player's own and stays out of the log.
+                World.Log.Debug("Account recovery email sent.");
                 OnForgotPasswordSuccessful?.Invoke();
             },
             error =>

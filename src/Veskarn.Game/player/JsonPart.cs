@@ -5,11 +5,17 @@ using Veskarn.Engine.Storage;
 namespace Veskarn.Game.Player;
 
 /// <summary>
-/// A list part, JSON of its record in both places. Reading sets the field through <c>set</c>, which makes a
-/// fresh record of the parsed entries, so a saved list that is null reads as empty; a value that is not
-/// readable JSON is logged and keeps the list it would have replaced.
+/// A list part, JSON of its record in both places. Reading goes through <c>read</c> (the saved-list reader,
+/// given the JSON, the key and where it came from), which drops bad entries with a logged error; <c>set</c>
+/// makes a fresh record of the parsed entries, so a saved list that is null reads as empty; a value that is not
+/// readable JSON is logged by the reader and keeps the list it would have replaced.
 /// </summary>
-public sealed class JsonPart<T>(string cloudKey, JsonTypeInfo<T> type, Func<UserData, T> get, Action<UserData, T> set) : PlayerRecordPart(cloudKey)
+public sealed class JsonPart<T>(
+    string cloudKey,
+    JsonTypeInfo<T> type,
+    Func<string, string, string, T?> read,
+    Func<UserData, T> get,
+    Action<UserData, T> set) : PlayerRecordPart(cloudKey)
     where T : class
 {
     public override string Encode(UserData player) => Encode(get(player));
@@ -35,16 +41,5 @@ public sealed class JsonPart<T>(string cloudKey, JsonTypeInfo<T> type, Func<User
         }
     }
 
-    private T? Parse(string json, string where, string key)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize(json, type);
-        }
-        catch (JsonException e)
-        {
-            AuthManager.Log?.Error($"The {where} value of {key} is not readable JSON ({e.Message}); the list is kept as it was.");
-            return null;
-        }
-    }
+    private T? Parse(string json, string where, string key) => read(json, key, where);
 }

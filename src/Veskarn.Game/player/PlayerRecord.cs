@@ -32,7 +32,7 @@ public static class PlayerRecord
     /// <summary>Saved, but a login does not read it back: the history of this device stays.</summary>
     public static readonly JsonPart<OfferingHistory> OfferingHistory = new(
         PlayerKeys.OfferingHistory,
-        Json.OfferingHistory,
+        Json.OfferingHistory, SavedLists.Offerings,
         p => p.offeringHistory,
         (p, v) => p.offeringHistory = new OfferingHistory
         {
@@ -43,38 +43,38 @@ public static class PlayerRecord
 
     public static readonly JsonPart<CaughtMonstersList> CaughtMonsters = new(
         PlayerKeys.CaughtMonsters,
-        Json.CaughtMonstersList,
+        Json.CaughtMonstersList, SavedLists.CaughtMonsters,
         p => p.caughtMonsters,
         (p, v) => p.caughtMonsters = new CaughtMonstersList { caughtMonsters = [.. v.caughtMonsters ?? []] })
     { LocalKey = PlayerKeys.LocalCaughtMonsters, Flushed = true, SentWithAll = true };
 
     public static readonly JsonPart<HasSeenMonsterList> HasSeenMonsters = new(
         PlayerKeys.HasSeenMonsters,
-        Json.HasSeenMonsterList,
+        Json.HasSeenMonsterList, SavedLists.HasSeenMonsters,
         p => p.hasSeenMonsterList,
         (p, v) => p.hasSeenMonsterList = new HasSeenMonsterList { hasSeenMonsterNames = [.. v.hasSeenMonsterNames ?? []] })
     { LocalKey = PlayerKeys.LocalHasSeenMonsters, Flushed = true, SentWithAll = true };
 
     public static readonly JsonPart<RodList> Rods =
-        new(PlayerKeys.RodData, Json.RodList, p => p.rodList, (p, v) => p.rodList = new RodList { rods = [.. v.rods ?? []] }) { SentWithAll = true };
+        new(PlayerKeys.RodData, Json.RodList, SavedLists.Rods, p => p.rodList, (p, v) => p.rodList = new RodList { rods = [.. v.rods ?? []] }) { SentWithAll = true };
 
     public static readonly JsonPart<ReelList> Reels =
-        new(PlayerKeys.ReelData, Json.ReelList, p => p.reelList, (p, v) => p.reelList = new ReelList { reels = [.. v.reels ?? []] }) { SentWithAll = true };
+        new(PlayerKeys.ReelData, Json.ReelList, SavedLists.Reels, p => p.reelList, (p, v) => p.reelList = new ReelList { reels = [.. v.reels ?? []] }) { SentWithAll = true };
 
     public static readonly JsonPart<GrimoireList> Grimoires = new(
         PlayerKeys.GrimoireData,
-        Json.GrimoireList,
+        Json.GrimoireList, SavedLists.Grimoires,
         p => p.grimoireList,
         (p, v) => p.grimoireList = new GrimoireList { grimoires = [.. v.grimoires ?? []] })
     { SentWithAll = true };
 
     public static readonly JsonPart<ChairList> Chairs =
-        new(PlayerKeys.ChairData, Json.ChairList, p => p.chairList, (p, v) => p.chairList = new ChairList { chairs = [.. v.chairs ?? []] }) { SentWithAll = true };
+        new(PlayerKeys.ChairData, Json.ChairList, SavedLists.Chairs, p => p.chairList, (p, v) => p.chairList = new ChairList { chairs = [.. v.chairs ?? []] }) { SentWithAll = true };
 
     /// <summary>Written on the device, but only the backend's copy is read back (at login).</summary>
     public static readonly JsonPart<UsedRewardList> RewardedList = new(
         PlayerKeys.RewardedList,
-        Json.UsedRewardList,
+        Json.UsedRewardList, SavedLists.UsedRewards,
         p => p.rewardedCodeList,
         (p, v) => p.rewardedCodeList = new UsedRewardList { usedRewardIds = [.. v.usedRewardIds ?? []] })
     { ReadFromDevice = false, SentWithAll = true };

@@ -16,4 +16,12 @@ namespace Veskarn.Game.Player;
 [JsonSerializable(typeof(UsedRewardList))]
 [JsonSerializable(typeof(OfferingHistory))]
 [JsonSerializable(typeof(RewardCodeList))]
+[JsonSerializable(typeof(Veskarn.Game.Summoning.CaughtMonsterData))]
+[JsonSerializable(typeof(Veskarn.Game.Fishing.Rod))]
+[JsonSerializable(typeof(Veskarn.Game.Fishing.Reel))]
+[JsonSerializable(typeof(Veskarn.Game.Fishing.Chair))]
+[JsonSerializable(typeof(Veskarn.Game.Summoning.Grimoire))]
+[JsonSerializable(typeof(OfferingList))]
+[JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(int))]
 public sealed partial class PlayerRecordJsonContext : JsonSerializerContext;

@@ -11,7 +11,7 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// The popups of the altar room and of the purchases: the possession with its countdown and pay-off, the
-/// difficulty choice, the four out-of-currency prompts and the thanks after a purchase. Each is a board
+/// difficulty choice, the four out-of-currency prompts, the thanks after a purchase and the review prompt. Each is a board
 /// over the dimmed room with a gilt title, a rule, a line, its currency's icon where it has one, and its
 /// controls along the bottom; every popup sits on a node named after its class.
 /// </summary>
@@ -24,6 +24,9 @@ internal static class AltarPopups
     public const string BackButtonName = "BackButton";
     public const string BundleButtonName = "BundleButton";
     public const string DoneButtonName = "DoneButton";
+    public const string HappyButtonName = "HappyButton";
+    public const string NotHappyButtonName = "NotHappyButton";
+    public const string AddressName = "Address";
 
     public const string GoldIcon = "icons/gold";
     public const string EssenceIcon = "icons/essence";
@@ -36,10 +39,10 @@ internal static class AltarPopups
     {
         Possession(uiRoot);
         Difficulty(uiRoot);
-        Prompt<OutOfGoldUIScreen>(uiRoot, GoldIcon, LocalizationKeys.OutOfGoldTitle, LocalizationKeys.OutOfGoldLine, s => s.OpenBundle);
-        Prompt<OutOfEssenceUIScreen>(uiRoot, EssenceIcon, LocalizationKeys.OutOfEssenceTitle, LocalizationKeys.OutOfEssenceLine, s => s.OpenBundle);
-        Prompt<OutOfItemUIScreen>(uiRoot, null, LocalizationKeys.OutOfItemTitle, LocalizationKeys.OutOfItemLine, null);
-        Prompt<OutOfBloodUIScreen>(uiRoot, BloodIcon, LocalizationKeys.OutOfBloodTitle, LocalizationKeys.OutOfBloodLine, null);
+        Prompt<OutOfGoldUIScreen>(uiRoot, GoldIcon, LocalizationKeys.OutOfGoldTitle, LocalizationKeys.OutOfGoldLine, s => s.OpenBundle, LocalizationKeys.PromptBundle);
+        Prompt<OutOfEssenceUIScreen>(uiRoot, EssenceIcon, LocalizationKeys.OutOfEssenceTitle, LocalizationKeys.OutOfEssenceLine, s => s.OpenBundle, LocalizationKeys.PromptBundle);
+        Prompt<OutOfItemUIScreen>(uiRoot, null, LocalizationKeys.OutOfItemTitle, LocalizationKeys.OutOfItemLine, null, null);
+        Prompt<OutOfBloodUIScreen>(uiRoot, BloodIcon, LocalizationKeys.OutOfBloodTitle, LocalizationKeys.OutOfBloodLine, s => s.OpenBloodPacks, LocalizationKeys.PromptBloodPacks);
         Success(uiRoot);
     }
 
@@ -83,17 +86,18 @@ internal static class AltarPopups
             .Localized(key);
     }
 
-    private static void Prompt<T>(Node uiRoot, string? icon, string titleKey, string lineKey, Func<T, Action>? bundle) where T : CurrencyPromptUIScreen, new()
+    /// <summary>A prompt with its back control and, where it has one, its control to the store (<paramref name="store"/>, captioned by <paramref name="storeKey"/>).</summary>
+    private static void Prompt<T>(Node uiRoot, string? icon, string titleKey, string lineKey, Func<T, Action>? store, string? storeKey) where T : CurrencyPromptUIScreen, new()
     {
         var (popup, board) = Board<T>(uiRoot, titleKey, lineKey, icon);
         Closer(popup, board, LocalizationKeys.PromptBack, popup.Screen.ChangeScreenToLast, new Vector2(0f, 1f), new Vector2(36f, -28f)).Node.Name = BackButtonName;
-        if (bundle is not null)
+        if (store is not null && storeKey is not null)
         {
-            // The store's bundles come later: the control is there, drawn as not yet usable.
-            var open = popup.Button(BundleButtonName, string.Empty, bundle(popup.Screen), board.Node)
-                .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
-                .Localized(LocalizationKeys.PromptBundle);
-            open.Interactable = false;
+            // Wider than the back control: its caption names what the store sells.
+            var open = popup.Button(BundleButtonName, string.Empty, store(popup.Screen), board.Node)
+                .At(new Vector2(1f, 1f), smallButton + new Vector2(70f, 0f), new Vector2(-36f, -28f))
+                .Localized(storeKey);
+            LocalizedText.Caption(open).FontSize = 24f;
         }
     }
 
@@ -103,7 +107,28 @@ internal static class AltarPopups
         Closer(popup, board, LocalizationKeys.ShopSuccessDone, popup.Screen.ExitScreen, new Vector2(0.5f, 1f), new Vector2(0f, -28f)).Node.Name = DoneButtonName;
     }
 
-    private static (ScreenBuilder<T> Popup, Image Board) Board<T>(Node uiRoot, string titleKey, string lineKey, string? icon) where T : UIScreen, new()
+    /// <summary>
+    /// The review prompt: the cult's sigil, the ask, and under it the store page's address, shown only when no
+    /// browser opened it. Built after the dialogs: the HR room may push it over the clerk's greeting, and the
+    /// later of two popups in the tree is the one drawn and tapped on top.
+    /// </summary>
+    public static void BuildReview(Node uiRoot)
+    {
+        var (popup, board) = Board<ReviewUIScreen>(uiRoot, LocalizationKeys.ReviewTitle, LocalizationKeys.ReviewLine, DialogScreens.AlertPortrait);
+        var screen = popup.Screen;
+        screen.addressText = popup.Label(AddressName, string.Empty, 21f, board.Node).Styled(Palette.PaleGold)
+            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 100f, 34f), new Vector2(0f, 262f));
+        popup.Label("NoBrowser", string.Empty, 20f, screen.addressText.Node).Styled(Palette.Ash)
+            .At(new Vector2(0.5f, 0f), new Vector2(boardSize.X - 100f, 30f), new Vector2(0f, -32f))
+            .Localized(LocalizationKeys.ReviewNoBrowser);
+        screen.addressText.Node.SetActive(false);
+        Closer(popup, board, LocalizationKeys.ReviewNotHappy, screen.NotHappyClicked, new Vector2(0f, 1f), new Vector2(36f, -28f)).Node.Name = NotHappyButtonName;
+        popup.Button(HappyButtonName, string.Empty, screen.HappyClicked, board.Node)
+            .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
+            .Localized(LocalizationKeys.ReviewHappy);
+    }
+
+    internal static (ScreenBuilder<T> Popup, Image Board) Board<T>(Node uiRoot, string titleKey, string lineKey, string? icon) where T : UIScreen, new()
     {
         var popup = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().Popup();
         popup.Backdrop(null, Palette.Night.WithAlpha(0.7f));
@@ -132,6 +157,6 @@ internal static class AltarPopups
     }
 
     // The popup's way out, the control Escape presses too.
-    private static Button Closer<T>(ScreenBuilder<T> popup, Image board, string key, Action onClick, Vector2 anchor, Vector2 offset) where T : UIScreen, new() =>
+    internal static Button Closer<T>(ScreenBuilder<T> popup, Image board, string key, Action onClick, Vector2 anchor, Vector2 offset) where T : UIScreen, new() =>
         popup.Button("CloseButton", string.Empty, onClick, board.Node).At(anchor, smallButton, offset).Localized(key).AsBackControl();
 }

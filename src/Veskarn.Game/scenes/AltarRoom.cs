@@ -5,6 +5,7 @@ using Veskarn.Engine.Figures;
 using Veskarn.Engine.Physics;
 using Veskarn.Engine.Rendering;
 using Veskarn.Game.AltarRoom;
+using Veskarn.Game.Cult;
 using Veskarn.Game.Figures;
 using Veskarn.Game.Screens;
 using Veskarn.Game.WorldControls;
@@ -28,7 +29,7 @@ internal static class AltarRoom
     public const string ChairControllerId = "fishing_chair";
 
     /// <summary>The body a controller moves: a child of the node that carries the animator and the placement.</summary>
-    public const string BodyName = "Body";
+    public const string BodyName = RoomParts.BodyName;
 
     /// <summary>
     /// 1920 x 3240 drawing units at 35.6 per world unit: 54 units wide, as wide as the view at the farthest
@@ -99,23 +100,31 @@ internal static class AltarRoom
         for (var i = 0; i < backCultists.Length; i++)
         {
             var (position, scale, pace) = backCultists[i];
-            relay.cultistBackAnimators.Add(Character(scene.World, world, $"BackCultist{i}", position, scale, CultistFigure.Data, CultistFigure.Idle, pace, 1, CultistControllerId));
+            relay.cultistBackAnimators.Add(RoomParts.Character(scene.World, world, $"BackCultist{i}", position, scale, CultistFigure.Data, CultistFigure.Idle, pace, 1, CultistControllerId));
         }
 
         for (var i = 0; i < leaders.Length; i++)
         {
             var (position, scale, mitre) = leaders[i];
             var data = mitre ? AltarRoomLeaderFigure.Mitred : AltarRoomLeaderFigure.Antlered;
-            relay.leadersAnimators.Add(Character(scene.World, world, $"Leader{i}", position, scale, data, AltarRoomLeaderFigure.Idle, 1f + (0.15f * i), 1, LeaderControllerId));
+            relay.leadersAnimators.Add(RoomParts.Character(scene.World, world, $"Leader{i}", position, scale, data, AltarRoomLeaderFigure.Idle, 1f + (0.15f * i), 1, LeaderControllerId));
         }
 
-        relay.fishingChairAnimator = Character(scene.World, world, "FishingChair", chairPosition, 0.62f, FishingChairFigure.Data, FishingChairFigure.Idle, 1f, 2, ChairControllerId);
+        relay.fishingChairAnimator = RoomParts.Character(scene.World, world, "FishingChair", chairPosition, 0.62f, FishingChairFigure.Data, FishingChairFigure.Idle, 1f, 2, ChairControllerId);
 
         for (var i = 0; i < frontCultists.Length; i++)
         {
             var (position, scale, pace) = frontCultists[i];
-            relay.cultistFrontAnimators.Add(Character(scene.World, world, $"FrontCultist{i}", position, scale, CultistFigure.Data, CultistFigure.Idle, pace, 3, CultistControllerId));
+            relay.cultistFrontAnimators.Add(RoomParts.Character(scene.World, world, $"FrontCultist{i}", position, scale, CultistFigure.Data, CultistFigure.Idle, pace, 3, CultistControllerId));
         }
+
+        // The room's walks and sweeps go through the second relay: the leaders, the pair at the right, those
+        // behind the altar, the one at the left.
+        var characters = world.AddComponent<CharacterAnimHelper>();
+        characters.leaderAnimators.AddRange(relay.leadersAnimators);
+        characters.cultist1Animators.AddRange(relay.cultistFrontAnimators.Take(2));
+        characters.cultist2Animators.AddRange(relay.cultistBackAnimators);
+        characters.cultist3Animators.AddRange(relay.cultistFrontAnimators.Skip(2));
 
         FishingShaft.Build(scene, room.Node, world);
     }
@@ -131,23 +140,4 @@ internal static class AltarRoom
 
     private static Camera? MainCamera(Scene scene) =>
         scene.Roots.Select(r => r.GetComponent<Camera>()).FirstOrDefault(c => c is not null && c.Node.Tag == Camera.MainTag);
-
-    /// <summary>A placed character: the animator on the placement node, the figure on its body.</summary>
-    private static Animator Character(World world, Node parent, string name, Vector3 position, float scale, FigureData data, string idle, float pace, int order, string controllerId)
-    {
-        var node = parent.CreateChild(name);
-        node.Transform.LocalPosition = position;
-        node.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var body = node.CreateChild(BodyName);
-        var figure = body.AddComponent<FigureRenderer>();
-        figure.Data = data;
-        figure.SortingOrder = order;
-
-        // Different paces keep the heads from swaying in step.
-        figure.TimeScale = pace;
-        figure.Tracks!.SetAnimation(0, idle, loop: true);
-        var animator = node.AddComponent<Animator>();
-        animator.Controller = SceneControllers.Load(world, controllerId);
-        return animator;
-    }
 }

@@ -120,8 +120,8 @@ internal static class EquipmentScreens
         item.addButton = take;
     }
 
-    // The gilt-edged strip every equipment row is drawn on.
-    private static Node Card(string name, Vector2 size)
+    /// <summary>The gilt-edged strip every equipment row (and every row of the shop) is drawn on.</summary>
+    internal static Node Card(string name, Vector2 size)
     {
         var card = new Node(name);
         card.AddComponent<RectTransform>().SizeDelta = size;
@@ -137,13 +137,7 @@ internal static class EquipmentScreens
     private static (Node Card, Node Well, Label Name, Label Description, Button Take) ItemCard<T>(ScreenBuilder<T> list, string name) where T : Screens.UIScreen, new()
     {
         var card = Card(name, listCell);
-        var well = ScreenBuilder<T>.Widget("Picture", card).Place(new Vector2(0f, 0.5f), new Vector2(92f, 92f), new Vector2(10f, 0f));
-        var wellLook = well.Node.AddComponent<Image>();
-        wellLook.Color = Palette.Night.WithAlpha(0.7f);
-        wellLook.OutlineColor = Palette.Gold;
-        wellLook.OutlineWidth = 1.5f;
-        wellLook.CornerRadius = 8f;
-        wellLook.RaycastTarget = false;
+        var well = Well(card, new Vector2(92f, 92f), new Vector2(10f, 0f));
         var title = list.Label("Name", string.Empty, 20f, card).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(150f, 30f), new Vector2(112f, 10f));
         var description = list.Label("Description", string.Empty, 14f, card).Styled(Palette.Bone, alignment: TextAlignment.Start)
@@ -154,7 +148,20 @@ internal static class EquipmentScreens
             .At(new Vector2(1f, 1f), new Vector2(104f, 44f), new Vector2(-12f, -12f));
         take.OnClick.RemoveAllListeners();
         LocalizedText.Caption(take).FontSize = 20f;
-        return (card, well.Node, title, description, take);
+        return (card, well, title, description, take);
+    }
+
+    /// <summary>A dark well with a gilt rule at the middle of the left edge that holds an item's picture and lets taps through.</summary>
+    internal static Node Well(Node parent, Vector2 size, Vector2 offset)
+    {
+        var well = ScreenBuilder<EquipmentUIScreen>.Widget("Picture", parent).Place(new Vector2(0f, 0.5f), size, offset);
+        var look = well.Node.AddComponent<Image>();
+        look.Color = Palette.Night.WithAlpha(0.7f);
+        look.OutlineColor = Palette.Gold;
+        look.OutlineWidth = 1.5f;
+        look.CornerRadius = 8f;
+        look.RaycastTarget = false;
+        return well.Node;
     }
 
     private static void Chairs(Node uiRoot)
@@ -203,15 +210,8 @@ internal static class EquipmentScreens
         var popup = ScreenBuilder<EquipmentUIScreen>.Create(uiRoot, nameof(EquipmentUIScreen)).AutoFade().Popup();
         popup.Backdrop(null, Palette.Night.WithAlpha(0.7f));
         var board = popup.Frame("Board", new Vector2(0.5f, 0.5f), new Vector2(820f, 440f));
-        var well = ScreenBuilder<EquipmentUIScreen>.Widget("Picture", board.Node).Place(new Vector2(0f, 0.5f), new Vector2(300f, 300f), new Vector2(40f, -20f));
-        var look = well.Node.AddComponent<Image>();
-        look.Color = Palette.Night.WithAlpha(0.7f);
-        look.OutlineColor = Palette.Gold;
-        look.OutlineWidth = 2f;
-        look.CornerRadius = 12f;
-        look.RaycastTarget = false;
         var screen = popup.Screen;
-        screen.rodParent = well.Node;
+        screen.rodParent = Well(board.Node, new Vector2(300f, 300f), new Vector2(40f, -20f));
         screen.rodName = popup.Label("Name", string.Empty, 34f, board.Node).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(420f, 56f), new Vector2(370f, 50f));
         screen.description = popup.Label("Description", string.Empty, 22f, board.Node).Styled(Palette.Bone, alignment: TextAlignment.Start)

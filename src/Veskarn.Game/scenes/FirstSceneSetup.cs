@@ -45,9 +45,7 @@ public sealed class FirstSceneSetup : SceneSetup
             .Localized(LocalizationKeys.StartPlay);
         start.Button("LinkButton", "Links", start.Screen.OpenLinktree, menu.Node).Localized(LocalizationKeys.StartLinks);
         start.Button("QuitButton", "Quit", play.ExitApplication, menu.Node).Localized(LocalizationKeys.StartQuit);
-        start.Label("Version", "desktop build", 18f).Styled(Palette.DimGold, alignment: TextAlignment.Right)
-            .At(new Vector2(1f, 1f), new Vector2(300f, 40f), new Vector2(-24f, -16f))
-            .Localized(LocalizationKeys.StartVersion);
+        VersionLabel.Build(start);
 
         scene.CreateRoot("AuthManager").AddComponent<AuthManager>();
         loginScreen = LoginScreens.BuildLogin(root);
@@ -67,6 +65,11 @@ public sealed class FirstSceneSetup : SceneSetup
         var popups = scene.CreateRoot("StartupPopups").AddComponent<StartupPopupManager>();
         popups.usePopScreen = true;
         popups.InitialScreenOrder = [language, tutorial, loginScreen];
+        if (!scene.World.Settings.IsKeptOnDevice)
+        {
+            popups.InitialScreenOrder.Insert(0, StorageNotice.Build(root));
+        }
+
         yield return 1f;
     }
 }

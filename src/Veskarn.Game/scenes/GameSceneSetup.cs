@@ -26,6 +26,9 @@ public sealed class GameSceneSetup : SceneSetup
     /// <summary>The hallway's control under the arch that leads to the altar room.</summary>
     public const string AltarRoomButtonName = "AltarRoomButton";
 
+    /// <summary>The hallway's control at the outer right door, which leads to the HR room.</summary>
+    public const string HRRoomButtonName = "HRRoomButton";
+
     /// <summary>The altar room's control back to the hallway.</summary>
     public const string HallwayButtonName = "BackToHallwayButton";
 
@@ -40,6 +43,7 @@ public sealed class GameSceneSetup : SceneSetup
         var roomMusic = SoundSetup.Music(music, "RoomMusic", "music/rooms", playOnStart: true);
         var altarMusic = SoundSetup.Music(music, "AltarMusic", "music/altar", playOnStart: false);
         SoundSetup.Music(music, "DepthsMusic", "music/depths", playOnStart: false);
+        var bloodMusic = SoundSetup.Music(music, "BloodLettingMusic", "music/blood_letting", playOnStart: false);
         yield return 0.25f;
 
         var hallway = ScreenBuilder<HallwayUIScreen>.Create(root, "HallwayScreen").AutoFade(fadeRenderers: true).SceneFader();
@@ -58,12 +62,19 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoom)
             .At(new Vector2(0.5f, 0.5f), new Vector2(300f, 60f), new Vector2(0f, 40f));
         hallway.Screen.OnShow += roomMusic.Play;
+
+        // The nearer right door, the library's twin across the hall.
+        hallway.Button(HRRoomButtonName, "HR room", () => navigation.ChangeScreen(nameof(HRUIScreen)))
+            .Localized(LocalizationKeys.HRRoom)
+            .At(new Vector2(1f, 0f), new Vector2(190f, 56f), new Vector2(-282f, 340f));
         hallway.Button("AltarMapButton", "Altar map", () => navigation.ChangeScreen(nameof(AlterMapUIScreen)))
             .Localized(LocalizationKeys.AltarMap)
             .At(new Vector2(0.5f, 1f), offset: new Vector2(0f, -28f));
+        LibraryRoom.HallwayDoor(hallway, navigation);
         hallway.Button("SettingsButton", "Settings", () => navigation.PushScreen(nameof(UISettings)))
             .Localized(LocalizationKeys.SettingsTitle)
             .At(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-28f, 30f));
+        ShopScreens.HallwayDoor(hallway);
         yield return 0.5f;
 
         var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().OwnBackControl().SceneFader();
@@ -104,8 +115,16 @@ public sealed class GameSceneSetup : SceneSetup
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
         FishingCues.Build(altar, root);
+        HRRoom.Build(root, roomMusic);
+        BloodLettingRoom.Build(root, bloodMusic);
+        CultShopScreens.Build(root);
+        StoreScreens.Build(scene, root, hallway);
+        LibraryRoom.Build(root);
+        BookScreens.Build(root);
+        CreaturePage.Build(root);
 
         DialogScreens.Build(root);
+        AltarPopups.BuildReview(root);
         SettingsScreen.Build(root);
         OfferingScreens.Build(root);
         MirrorScreens.Build(root);
@@ -113,6 +132,7 @@ public sealed class GameSceneSetup : SceneSetup
         SummonRodReelScreen.Build(root);
         EquipmentScreens.Build(root);
         FishingScreens.Build(root);
+        ShopScreens.Build(root);
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);

@@ -7,9 +7,9 @@ using Veskarn.Game.Screens;
 namespace Veskarn.Game.Scenes;
 
 /// <summary>
-/// Lays out the HUD: nothing but the back control, a round blood seal with an arrow at the top left of
-/// the canvas, so the room under the HUD stays free for taps everywhere else. The control starts hidden;
-/// the HUD shows it where there is somewhere to go back to.
+/// Lays out the HUD: the back control, a round blood seal with an arrow at the top left of the canvas, and
+/// under it the player's gold and essence, so the room under the HUD stays free for taps everywhere else.
+/// The control starts hidden; the HUD shows it where there is somewhere to go back to.
 /// </summary>
 public static class HudScreen
 {
@@ -18,6 +18,9 @@ public static class HudScreen
     public static readonly Vector2 BackSize = new(88f, 88f);
 
     public static readonly Vector2 BackOffset = new(24f, 20f);
+
+    /// <summary>Where the first money counter sits: under the seal, clear of the rooms' title banners.</summary>
+    public static readonly Vector2 CountersOffset = new(24f, 122f);
 
     public static HudUIScreen Build(Node root)
     {
@@ -35,6 +38,8 @@ public static class HudScreen
         button.OnClick.AddListener(hud.Screen.BackButtonPressed);
         rect.Node.SetActive(false);
         hud.Screen.backButton = rect.Node;
+        CurrencyDisplays.Gold(hud, hud.Panel, Vector2.Zero, CountersOffset);
+        CurrencyDisplays.Essence(hud, hud.Panel, Vector2.Zero, CountersOffset + new Vector2(0f, CurrencyDisplays.PillSize.Y + 8f));
         return hud.Screen;
     }
 }

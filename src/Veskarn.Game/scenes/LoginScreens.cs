@@ -125,7 +125,7 @@ public static class LoginScreens
         return delete.Screen;
     }
 
-    private static ScreenBuilder<T> Alert<T>(Node uiRoot, string titleKey, string lineKey, out Node board) where T : UIScreen, new()
+    internal static ScreenBuilder<T> Alert<T>(Node uiRoot, string titleKey, string lineKey, out Node board) where T : UIScreen, new()
     {
         var alert = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().Popup();
         alert.Backdrop(null, Palette.Night.WithAlpha(0.66f));
@@ -136,7 +136,7 @@ public static class LoginScreens
         return alert;
     }
 
-    private static void CloseButton<T>(ScreenBuilder<T> alert, Node board, string name) where T : UIScreen, new() =>
+    internal static void CloseButton<T>(ScreenBuilder<T> alert, Node board, string name) where T : UIScreen, new() =>
         alert.Button(name, string.Empty, alert.Screen.ExitScreen, board)
             .At(new Vector2(1f, 1f), new Vector2(220f, 56f), new Vector2(-40f, -26f)).Localized(LocalizationKeys.DialogClose)
             .AsBackControl();

@@ -51,6 +51,7 @@ internal static class OfferingScreens
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
         builder.Heading(OfferingKeys.OfferingsTitle);
+        CurrencyDisplays.Vials(builder, builder.Panel, new Vector2(1f, 0f), new Vector2(-28f, 28f));
         var line = builder.Label("Line", string.Empty, 22f).Styled(Palette.Ash)
             .At(new Vector2(0.5f, 0f), new Vector2(900f, 64f), new Vector2(0f, 92f))
             .Localized(OfferingKeys.OfferingsLine);

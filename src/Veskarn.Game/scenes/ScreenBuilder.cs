@@ -209,6 +209,9 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     public static (RectTransform View, RectTransform Content) ScrollColumn(Node frame, float spacing = 10f)
     {
         var view = Widget("List", frame).Stretch(18, 18, 18, 18);
+
+        // A clear ground under the rows, so a wheel or a drag between two rows still moves the list.
+        view.Node.AddComponent<Image>().Color = Engine.Rendering.Color.White.WithAlpha(0f);
         var list = view.Node.AddComponent<ScrollList>();
         var content = Widget("Content", view.Node).Stretch();
         var column = content.Node.AddComponent<VerticalLayoutGroup>();

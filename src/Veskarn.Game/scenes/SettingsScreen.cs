@@ -8,7 +8,7 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// The settings popup: a board with the sound and music volumes (lower, value, raise), the privacy and
-/// data-deletion pages, and a close control.
+/// data-deletion pages, and a close control; the build's version at the foot of the canvas.
 /// </summary>
 internal static class SettingsScreen
 {
@@ -45,6 +45,7 @@ internal static class SettingsScreen
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -28f))
             .Localized(LocalizationKeys.SettingsClose)
             .AsBackControl();
+        VersionLabel.Build(popup);
         return screen;
     }
 

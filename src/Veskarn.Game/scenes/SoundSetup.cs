@@ -56,7 +56,7 @@ internal static class SoundSetup
         return sounds;
     }
 
-    private static Sound.Sound Effect(Node parent, string name, string clipId)
+    public static Sound.Sound Effect(Node parent, string name, string clipId)
     {
         var sound = parent.CreateChild(name).AddComponent<Sound.Sound>();
         sound.clipId = clipId;

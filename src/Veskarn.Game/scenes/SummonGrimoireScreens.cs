@@ -125,7 +125,7 @@ internal static class SummonGrimoireScreens
         Title(list, SummonKeys.BookListTitle);
         var coins = list.CurrencyCounter("Coins", AltarPopups.GoldIcon);
         Pill(coins).Place(new Vector2(1f, 0f), new Vector2(190f, 48f), new Vector2(-28f, 34f));
-        coins.Node.AddComponent<SummonCoinsLabel>();
+        coins.Node.AddComponent<Cult.GoldAmountHelper>().goldAmountText = coins;
 
         var row = ScreenBuilder<UISummonGrimoireSelectScreen>.Widget("Books", list.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1220f, cardSize.Y), new Vector2(0f, 8f));
         var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
@@ -143,10 +143,11 @@ internal static class SummonGrimoireScreens
             .AsBackControl();
     }
 
-    private static void Card(ScreenBuilder<UISummonGrimoireSelectScreen> list, Node row, Grimoire grimoire)
+    /// <summary>One book's card with its buy and select controls; the store's book page lays out the same cards.</summary>
+    internal static void Card<T>(ScreenBuilder<T> list, Node row, Grimoire grimoire) where T : Screens.UIScreen, new()
     {
         var card = list.Frame(CardName(grimoire.name), Vector2.Zero, cardSize, parent: row);
-        var cover = ScreenBuilder<UISummonGrimoireSelectScreen>.Widget("Cover", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(150f, 164f), new Vector2(0f, 16f));
+        var cover = ScreenBuilder<T>.Widget("Cover", card.Node).Place(new Vector2(0.5f, 0f), new Vector2(150f, 164f), new Vector2(0f, 16f));
         var coverFrame = cover.Node.AddComponent<Image>();
         coverFrame.Color = Palette.Night.WithAlpha(0.5f);
         coverFrame.CornerRadius = 8f;
@@ -177,9 +178,9 @@ internal static class SummonGrimoireScreens
     }
 
     // A currency counter is placed by its pill, the amount label's parent.
-    private static RectTransform Pill(Label amount) => amount.Node.Parent!.GetComponent<RectTransform>()!;
+    internal static RectTransform Pill(Label amount) => amount.Node.Parent!.GetComponent<RectTransform>()!;
 
-    private static void Title<T>(ScreenBuilder<T> screen, string key) where T : Screens.UIScreen, new()
+    internal static void Title<T>(ScreenBuilder<T> screen, string key) where T : Screens.UIScreen, new()
     {
         var banner = screen.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(560f, 76f), new Vector2(0f, 20f));
         screen.Label("Title", string.Empty, 40f, banner.Node).Styled(Palette.Gold, bold: true)

@@ -24,6 +24,8 @@ public sealed class HudUIScreen : UIScreen
     public const string BookPlague = "BookPlagueUIScreen";
     public const string BloodLetting = "BloodLettingUIScreen";
     public const string Possession = "PossessionUIScreen";
+    public const string Followers = "BuyFollowersUIScreen";
+    public const string Kills = "BuyKillUIScreen";
 
 
     /// <summary>The back control; its node is switched on and off.</summary>
@@ -45,6 +47,9 @@ public sealed class HudUIScreen : UIScreen
                 break;
             case BookFamine or BookWar or BookDeath or BookPlague:
                 ChangeScreen(manager, Library);
+                break;
+            case Followers or Kills:
+                ChangeScreen(manager, HRRoom);
                 break;
             case BloodLetting:
                 // Closed at once; the HR room follows when the close has run.

@@ -30,6 +30,7 @@ public sealed partial class UIScreenManager
         }
 
         TraceIfEnabled();
+        OnScreenStackChanged?.Invoke(screen.GetType(), args);
         OnPushedScreen?.Invoke(screenType, args);
         return screen;
     }
@@ -102,17 +103,21 @@ public sealed partial class UIScreenManager
     /// <summary>Drops the top entry without closing it and shows the one below again.</summary>
     public void PopScreenToPrevious()
     {
-        if (screens.Count > 0)
+        if (screens.Count == 0)
         {
-            screens.RemoveAt(0);
+            TraceIfEnabled();
+            return;
         }
 
+        var dropped = screens[0];
+        screens.RemoveAt(0);
         if (screens.Count > 0)
         {
             screens[0].ShowScreen(null, -1);
         }
 
         TraceIfEnabled();
+        OnScreenStackChanged?.Invoke(dropped.GetType(), null);
     }
 
     /// <summary>Exits the open screen of exactly that class, if any.</summary>
@@ -156,7 +161,10 @@ public sealed partial class UIScreenManager
                 screen.ExitScreen(null, -1);
             }
 
-            screens.Remove(screen);
+            if (screens.Remove(screen))
+            {
+                OnScreenStackChanged?.Invoke(screen.GetType(), null);
+            }
         }
     }
 

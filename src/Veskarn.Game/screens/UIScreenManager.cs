@@ -24,8 +24,22 @@ public sealed partial class UIScreenManager : Component
     private static UIScreenManager? instance;
     private static World? sceneLoadedWorld;
 
-    /// <summary>Raised on every navigation; every shown screen listens here for top-of-stack changes.</summary>
+    /// <summary>
+    /// Raised when a navigation is asked for, before the stack changes: a push announces itself first (even one
+    /// then refused), a change before the old screen has left, a pop before the screen is taken off; so
+    /// <see cref="GetCurrentScreen"/> still answers the screen being left. The one exception is a screen's hiding
+    /// (<see cref="UIScreen.ImmediateTransitionOff"/>), which raises it once more after the screen left, naming the
+    /// new top, so the closing screen hears its last notice. Every shown screen listens here for top-of-stack
+    /// changes. Who needs the stack as it is after a change listens to <see cref="OnScreenStackChanged"/>.
+    /// </summary>
     public ScreenEvent? OnPushedOrPoppedScreen;
+
+    /// <summary>
+    /// Raised after the stack has changed, once per screen put on it or taken off it, with that screen's class and
+    /// the navigation's arguments (null when it was taken off); <see cref="GetCurrentScreen"/> already answers the
+    /// new top.
+    /// </summary>
+    public ScreenEvent? OnScreenStackChanged;
 
     public float FadeInTime = 1f;
 
@@ -204,7 +218,12 @@ public sealed partial class UIScreenManager : Component
 
     public void RemoveScreen(UIScreen screen)
     {
-        screens.Remove(screen);
+        ArgumentNullException.ThrowIfNull(screen);
+        if (screens.Remove(screen))
+        {
+            OnScreenStackChanged?.Invoke(screen.GetType(), null);
+        }
+
         TraceIfEnabled();
     }
 

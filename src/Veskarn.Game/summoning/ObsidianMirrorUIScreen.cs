@@ -66,11 +66,7 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
 
         if (typeLocKeys.Count == 0)
         {
-            typeLocKeys[MonsterCategory.CREATURE] = "creatureTAG";
-            typeLocKeys[MonsterCategory.DEMON] = "demonTAG";
-            typeLocKeys[MonsterCategory.SPIRIT] = "spiritTAG";
-            typeLocKeys[MonsterCategory.UNDEAD] = "undeadTAG";
-            typeLocKeys[MonsterCategory.NONE] = string.Empty;
+            MonsterCategoryKeys.Fill(typeLocKeys);
         }
 
         base.Inititalize();
@@ -146,8 +142,7 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
         {
             foreach (var category in monster.categories)
             {
-                var key = typeLocKeys.GetValueOrDefault(category, string.Empty);
-                var piece = string.IsNullOrEmpty(key) ? string.Empty : Localization.Localization.Localize(key);
+                var piece = MonsterCategoryKeys.Text(typeLocKeys, category);
                 yield return Wait.Frame;
                 text.Append(first ? piece : CategorySeparator + piece);
                 first = false;

@@ -9,21 +9,19 @@ using Veskarn.Game.Screens;
 namespace Veskarn.Game.WorldControls;
 
 /// <summary>
-/// A tappable sprite in the world (the altar, a door): its box is hit by the camera ray through the
-/// pointer, it reacts only while its screen is the current one, and a press that moved more than a few
-/// pixels before the release is a drag of the view, not a tap. Hooks: Awake finds the box and the
-/// screen; Update switches the box on while the screen is current, then routes this frame's pointer
-/// (hover, press, release) the way the event system routes it to widgets.
+/// A tappable sprite in the world (the altar, a door): a control of the event system's world stage, hit by the
+/// camera ray through the pointer where no widget lies over it. It accepts the pointer only while it is enabled
+/// and its screen is the current one, and a press that moved more than a few pixels before the release is a
+/// drag of the view, not a tap. Hooks: Awake finds the box and the screen; Update switches the box on while
+/// the screen is current (the event system, which runs first, finds it from the next frame); the pointer's
+/// events (hover, press, release, click) come from the event system.
 /// </summary>
-public sealed class SpriteButton : Component
+public sealed class SpriteButton : Component, IPointerTarget
 {
     /// <summary>A release further than this from its press (squared screen pixels, about 7 pixels) is a drag.</summary>
     public const float DragDistanceSquared = 50f;
 
     private const string DifferenceFormat = "SpriteButton Difference : {0}";
-
-    // As far as the camera sees: every pointer target in front of it.
-    private const float RayLength = 1000f;
 
     /// <summary>Raised on a tap.</summary>
     public WiredEvent MouseUp = new();
@@ -47,11 +45,59 @@ public sealed class SpriteButton : Component
 
     public BoxCollider? boxCollider;
 
-    // The release goes to the button the press went to, wherever the pointer is by then.
-    private bool pressedHere;
+    // The release of this press moved too far: the click that may follow is a drag's end.
+    private bool dragged;
     private bool pointerOver;
 
+    /// <summary>Whether a press or a tap is taken now: the button is enabled and its screen is the current one.</summary>
+    public bool AcceptsPointer => IsActiveAndEnabled && IsOnCurrentScreen;
+
     private bool IsOnCurrentScreen => screen is not null && UIScreenManager.Instance?.GetCurrentScreen() == screen;
+
+    void IPointerTarget.OnPointerEnter() => SetOver(true);
+
+    void IPointerTarget.OnPointerExit() => SetOver(false);
+
+    void IPointerTarget.OnPointerDown(PointerEvent e)
+    {
+        isHeld = true;
+        dragged = false;
+        MouseDown.Invoke();
+        downMousePosition = new Vector3(World.Input.PointerPosition, 0f);
+    }
+
+    void IPointerTarget.OnPointerUp(PointerEvent e)
+    {
+        if (!IsOnCurrentScreen)
+        {
+            return;
+        }
+
+        var difference = Vector3.DistanceSquared(new Vector3(World.Input.PointerPosition, 0f), downMousePosition);
+        var line = string.Format(CultureInfo.InvariantCulture, DifferenceFormat, difference);
+        World.Log.Debug(line);
+        dragged = difference > DragDistanceSquared;
+        if (!dragged)
+        {
+            World.Log.Debug(line);
+        }
+    }
+
+    // Only a release over this button, with nothing over it, is a click.
+    void IPointerTarget.OnPointerClick(PointerEvent e)
+    {
+        if (dragged)
+        {
+            return;
+        }
+
+        if (isHeld)
+        {
+            MouseUp.Invoke();
+        }
+
+        isHeld = false;
+    }
 
     protected override void Awake()
     {
@@ -71,85 +117,20 @@ public sealed class SpriteButton : Component
         {
             boxCollider.Enabled = true;
         }
-
-        var input = World.Input;
-        var over = IsUnderPointer(input.PointerPosition);
-        if (over != pointerOver)
-        {
-            pointerOver = over;
-            Tint(over ? mouseOverColor : Color.White);
-        }
-
-        if (input.PointerDown && over && !IsOverWidget(input.PointerPosition))
-        {
-            pressedHere = true;
-            OnPress(input.PointerPosition);
-        }
-
-        if (input.PointerUp && pressedHere)
-        {
-            pressedHere = false;
-            OnRelease(input.PointerPosition);
-        }
     }
 
-    protected override void OnDisable()
-    {
-        pressedHere = false;
-        if (pointerOver)
-        {
-            pointerOver = false;
-            Tint(Color.White);
-        }
-    }
+    protected override void OnDisable() => SetOver(false);
 
-    private void OnPress(Vector2 pointer)
+    private void SetOver(bool over)
     {
-        if (!IsOnCurrentScreen)
+        if (over == pointerOver)
         {
             return;
         }
 
-        isHeld = true;
-        MouseDown.Invoke();
-        downMousePosition = new Vector3(pointer, 0f);
+        pointerOver = over;
+        Tint(over ? mouseOverColor : Color.White);
     }
-
-    private void OnRelease(Vector2 pointer)
-    {
-        if (!IsOnCurrentScreen)
-        {
-            return;
-        }
-
-        var difference = Vector3.DistanceSquared(new Vector3(pointer, 0f), downMousePosition);
-        var line = string.Format(CultureInfo.InvariantCulture, DifferenceFormat, difference);
-        World.Log.Debug(line);
-        if (difference > DragDistanceSquared)
-        {
-            return;
-        }
-
-        World.Log.Debug(line);
-        if (IsUnderPointer(pointer))
-        {
-            if (isHeld)
-            {
-                MouseUp.Invoke();
-            }
-
-            isHeld = false;
-        }
-    }
-
-    /// <summary>Whether the camera ray through <paramref name="pointer"/> meets this button first.</summary>
-    private bool IsUnderPointer(Vector2 pointer) =>
-        boxCollider is { IsActiveAndEnabled: true } && World.Raycaster?.CastFromCamera(pointer, RayLength) == Node;
-
-    // A widget drawn over the world takes the press itself: tapping the back control over the altar
-    // must not also press the altar.
-    private bool IsOverWidget(Vector2 pointer) =>
-        EventSystem.HitTest(World, Display.Of(World).Viewport.ScreenToCanvas(pointer)) is not null;
 
     private void Tint(Color color)
     {

@@ -66,15 +66,18 @@ public sealed class ImportDialogsCommandTests : IDisposable
         Assert.Contains("warning: " + DialogSheet.FileName + " line 8: the portrait 'rooms/nowhere'", folder.Error);
     }
 
-    [Fact]
-    public void Scripts_that_cannot_be_read_are_not_overwritten()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"Dialogs":[{"key":"DialogAnglerUIScreen","dialogLines":[null]}]}""")]
+    [InlineData("""{"Dialogs":[null]}""")]
+    public void Scripts_that_cannot_be_read_are_not_overwritten(string scripts)
     {
-        File.WriteAllText(DialogDataFile.PathIn(folder.Content), "{ not json");
-        File.WriteAllLines(Sheet, [DialogSheet.Header, "K,0,N,characters/angler,T"]);
+        File.WriteAllText(DialogDataFile.PathIn(folder.Content), scripts);
+        File.WriteAllLines(Sheet, [DialogSheet.Header, "DialogAnglerUIScreen,0,N,characters/angler,T"]);
 
         Assert.Equal(1, folder.Run("import-dialogs"));
 
-        Assert.Equal("{ not json", File.ReadAllText(DialogDataFile.PathIn(folder.Content)));
+        Assert.Equal(scripts, File.ReadAllText(DialogDataFile.PathIn(folder.Content)));
         Assert.Contains("is not a valid dialog scripts file", folder.Error);
     }
 

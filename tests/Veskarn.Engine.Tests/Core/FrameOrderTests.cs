@@ -62,6 +62,27 @@ public sealed class FrameOrderTests
     }
 
     [Fact]
+    public void Each_phase_runs_components_by_their_update_order_and_equal_orders_in_the_order_they_became_active()
+    {
+        var journal = new Journal();
+        using var host = TestGame.Host(scene =>
+        {
+            var root = scene.CreateRoot("root");
+            root.Add(new HookRecorder { Journal = journal, Label = "late", Order = 5 });
+            root.Add(new HookRecorder { Journal = journal, Label = "a" });
+            root.CreateChild("child").Add(new HookRecorder { Journal = journal, Label = "first", Order = -5 });
+            root.CreateChild("other").Add(new HookRecorder { Journal = journal, Label = "b" });
+        });
+        host.Step();
+        journal.Clear();
+
+        host.Step();
+
+        string[] order = ["first", "a", "b", "late"];
+        Assert.Equal([.. order.Select(l => l + ".FixedUpdate"), .. order.Select(l => l + ".Update"), .. order.Select(l => l + ".LateUpdate")], journal.Lines);
+    }
+
+    [Fact]
     public void An_awaking_component_already_sees_its_whole_tree_active()
     {
         var seen = new List<bool>();

@@ -20,6 +20,11 @@ public sealed class HookRecorder : Component
 
     public string Label { get; set; } = "c";
 
+    /// <summary>This recorder's update order (0 unless a test gives one).</summary>
+    public int Order { get; init; }
+
+    public override int UpdateOrder => Order;
+
     public Action<HookRecorder>? OnAwake { get; set; }
 
     public Action<HookRecorder>? OnUpdate { get; set; }

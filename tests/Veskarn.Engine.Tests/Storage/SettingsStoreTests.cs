@@ -97,9 +97,15 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Flush_puts_every_write_into_the_database_file_itself()
     {
+        using (var closed = SettingsStore.Open(folder.Path, log))
+        {
+            closed.Dispose();
+            Assert.False(closed.Flush());
+        }
+
         using var store = SettingsStore.Open(folder.Path, log);
         store.SetInt("coins", 99);
-        store.Flush();
+        Assert.True(store.Flush());
 
         // The database file alone, without its log, must hold the value.
         using var copy = new TempFolder();
@@ -159,8 +165,11 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(-1, reopened.GetInt("notInt", -1));
         Assert.Equal(2.5f, reopened.GetFloat("notFloat", 2.5f));
         Assert.Equal("d", reopened.GetString("oddKind", "d"));
-        Assert.All(new[] { "notInt", "notFloat", "oddKind" },
+        Assert.All(new[] { "notInt", "notFloat" },
             key => Assert.True(sink.ContainsPrefix($"Settings value of '{key}' could not be read", LogLevel.Error)));
+
+        // A kind this build does not know is a newer build's, not damage.
+        Assert.True(sink.ContainsPrefix("Settings value of 'oddKind' has a kind this build does not know", LogLevel.Info));
     }
 
     [Fact]
@@ -175,6 +184,9 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(3, store.GetInt("coins"));
         Assert.Null(store.FilePath);
         Assert.True(sink.ContainsPrefix("Settings file ", LogLevel.Error));
+
+        // Nothing it keeps can reach a disk, and its flush says so.
+        Assert.False(store.Flush());
     }
 
     internal static void Write(ISettingsStore store, string key, string kind, string value)

@@ -28,11 +28,16 @@ internal sealed class AltarStage : IDisposable
 
     public DateTime Now => Host.WallClock.UtcNow;
 
-    /// <summary>Starts the game and stops in the hallway; <paramref name="seenTutorial"/> marks the first visit as done.</summary>
-    public static AltarStage InHallway(bool seenTutorial = true, Action<World>? seed = null)
+    /// <summary>
+    /// Starts the game and stops in the hallway; <paramref name="seenTutorial"/> marks the first visit as done. A
+    /// <paramref name="dataFolder"/> that outlives the stage lets a later stage start the game again on the same device.
+    /// </summary>
+    public static AltarStage InHallway(bool seenTutorial = true, Action<World>? seed = null, string? dataFolder = null, DateTime? startUtc = null)
     {
         var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
         {
+            DataFolder = dataFolder,
+            StartUtc = startUtc ?? new HeadlessHostOptions().StartUtc,
             BeforeStartScene = world =>
             {
                 SceneStart.Returning(world, "English");

@@ -86,30 +86,6 @@ public sealed class PossessionAndPromptTests
     }
 
     [Theory]
-    [InlineData(typeof(OutOfGoldUIScreen))]
-    [InlineData(typeof(OutOfEssenceUIScreen))]
-    public void BundleControlWaitsForTheStore(Type prompt)
-    {
-        using var stage = AltarStage.InRoom();
-        Open(prompt);
-        stage.Host.StepSeconds(1.5f);
-        var screen = (CurrencyPromptUIScreen)UIScreenManager.Registry[prompt];
-        var bundle = screen.Node.SelfAndDescendants().First(n => n.Name == AltarPopups.BundleButtonName);
-        Assert.False(stage.Host.Tap(bundle));
-        if (screen is OutOfGoldUIScreen gold)
-        {
-            gold.OpenBundle();
-        }
-        else
-        {
-            ((OutOfEssenceUIScreen)screen).OpenBundle();
-        }
-
-        Assert.Contains(CurrencyPromptUIScreen.BundleNotOpenLine, stage.Host.LogSink.Messages());
-        Assert.Equal(prompt.Name, stage.Current);
-    }
-
-    [Theory]
     [InlineData(60, "01:00")]
     [InlineData(59.4, "00:59")]
     [InlineData(5, "00:05")]

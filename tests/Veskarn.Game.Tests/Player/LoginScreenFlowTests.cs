@@ -56,6 +56,21 @@ public sealed class LoginScreenFlowTests(LoopbackService service) : IClassFixtur
     }
 
     [Fact]
+    public async Task A_recovery_request_is_sent_without_the_address_reaching_the_log()
+    {
+        var name = service.NewName();
+        await service.RegisterAsync(name, "hunter22");
+        await using var run = await AtLoginScreenAsync();
+        var sent = false;
+        AuthManager.Instance!.OnForgotPasswordSuccessful += () => sent = true;
+        AuthManager.Instance.ForgotPassword(name + "@example.test");
+        await run.UntilAsync(() => sent, "the recovery request");
+
+        Assert.Contains("Account recovery email sent.", run.Host.LogSink.Messages());
+        Assert.DoesNotContain(run.Host.LogSink.Messages(), m => m.Contains(name, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public async Task Guest_play_is_remembered_and_goes_on_to_the_loading_screen()
     {
         await using var run = await AtLoginScreenAsync();

@@ -3,7 +3,7 @@ using Veskarn.Game.Player;
 
 namespace Veskarn.Game.Tests.Player;
 
-/// <summary>The player record's table: its rows against the record's sixteen keys, what each save sends, and what the device gives back.</summary>
+/// <summary>The player record's table: its rows against the record's keys, what each save sends, and what the device gives back.</summary>
 public sealed class PlayerRecordTests(LoopbackService service) : IClassFixture<LoopbackService>
 {
     private const string Password = "hunter22";
@@ -32,7 +32,7 @@ public sealed class PlayerRecordTests(LoopbackService service) : IClassFixture<L
     };
 
     [Fact]
-    public void The_table_has_one_row_for_each_of_the_sixteen_record_keys_in_the_record_order()
+    public void The_table_has_one_row_per_record_key_in_the_record_order()
     {
         Assert.Equal(RecordKeys.Select(row => (string)row[0]), PlayerRecord.Parts.Select(p => p.CloudKey));
     }

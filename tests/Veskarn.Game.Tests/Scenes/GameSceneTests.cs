@@ -29,7 +29,7 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_hallway_draws_its_room_over_the_view_and_hooded_cultists_that_sway_and_flicker()
+    public void The_hallway_draws_its_room_over_the_view_and_five_hooded_cultists_that_sway_and_flicker()
     {
         using var host = SceneStart.InHallway();
         var recorder = new RecordingRenderer();
@@ -43,10 +43,10 @@ public sealed class GameSceneTests
 
         host.StepSeconds(1.2f);
         var after = recorder.Last!;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 5; i++)
         {
-            var was = before.Of($"Cultist{i}").ToArray();
-            var now = after.Of($"Cultist{i}").ToArray();
+            var was = Cultist(before, i);
+            var now = Cultist(after, i);
             Assert.Equal(["figures/cultist/robe", "figures/cultist/hood", "figures/cultist/candle"], now.Select(c => c.PictureId));
             Assert.All(now, c => Assert.Equal(DrawKind.Sprite, c.Kind));
             Assert.True(now[1].Center.Y > now[0].Center.Y + (now[0].Size.Y / 3f), "the hood is not on the robe's shoulders");
@@ -56,4 +56,8 @@ public sealed class GameSceneTests
             Assert.Equal(was[0], now[0]);
         }
     }
+
+    // A cultist's figure is drawn from the body its animator moves.
+    private static DrawCommand[] Cultist(DrawList frame, int index) =>
+        [.. frame.World.Where(c => c.Node.Parent?.Name == $"Cultist{index}")];
 }

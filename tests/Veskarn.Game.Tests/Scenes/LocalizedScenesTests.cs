@@ -19,7 +19,6 @@ public sealed class LocalizedScenesTests
         ("PlayButton", LocalizationKeys.StartPlay),
         ("LinkButton", LocalizationKeys.StartLinks),
         ("QuitButton", LocalizationKeys.StartQuit),
-        ("Version", LocalizationKeys.StartVersion),
     ];
 
     private static string TextOf(Node screen, string name)
@@ -38,6 +37,7 @@ public sealed class LocalizedScenesTests
         Assert.NotEmpty(labels);
         Assert.All(labels, label => Assert.True(
             label.GetComponent<LocalizeHelper>() is not null
+                || label.GetComponent<Cult.VersionText>() is not null
                 || label.Text.Length == 0
                 || !label.Text.Any(char.IsLetter)
                 || double.TryParse(label.Text, NumberStyles.Number, CultureInfo.InvariantCulture, out _),
@@ -68,6 +68,10 @@ public sealed class LocalizedScenesTests
             Assert.NotEqual(english[i], expected);
             Assert.Contains(expected, recorder.Last!.Texts);
         }
+
+        var version = Tables.Localize(language, LocalizationKeys.VersionNumber) + Cult.VersionText.BuildVersionText;
+        Assert.Equal(version, TextOf(start, "Version"));
+        Assert.Contains(version, recorder.Last!.Texts);
     }
 
     [Fact]

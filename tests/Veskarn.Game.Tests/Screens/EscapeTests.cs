@@ -7,6 +7,8 @@ using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
+using Veskarn.Game.Store;
+using Veskarn.Game.Summoning;
 using Veskarn.Game.Tests.Fishing;
 using Veskarn.Game.Tests.Scenes;
 
@@ -106,6 +108,128 @@ public sealed class EscapeTests
             Assert.DoesNotContain(nameof(UISettings), stage.Stack);
         }),
 
+        // The bait shop and its screens lead back by their own controls: the shop to the hallway, the lists to the
+        // shop, a quantity popup to the list that opened it.
+        new(nameof(Game.Economy.BaitShopUIScreen), FromHallway: true, stage => ToShop(stage), stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogAnglerUIScreen), FromHallway: true, stage => ToShop(stage, tutorialSeen: false), stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+        new(nameof(Game.Economy.RodPurchaseUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.TapNamed(ShopScreens.RodsButtonName);
+            stage.UntilCurrent<Game.Economy.RodPurchaseUIScreen>();
+        }, stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+        new(nameof(Game.Economy.ItemBuyUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.Player.hasSeenMonsterList.hasSeenMonsterNames.Add("Gaunt Rat");
+            stage.TapNamed(ShopScreens.BookBuyButtonName);
+            stage.UntilCurrent<Game.Economy.ShopPurchaseItemUIScreen>();
+            stage.TapNamed(ShopScreens.RowButtonName);
+            stage.UntilCurrent<Game.Economy.ItemBuyUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<Game.Economy.ShopPurchaseItemUIScreen>();
+            Assert.Equal(3500, stage.Player.coins);
+        }),
+        new(nameof(Game.Economy.ShopSellBookUIScreen), FromHallway: true, stage =>
+        {
+            ToShop(stage);
+            stage.TapNamed(ShopScreens.SellBooksButtonName);
+            stage.UntilCurrent<Game.Economy.ShopSellBookUIScreen>();
+        }, stage => stage.UntilCurrent<Game.Economy.BaitShopUIScreen>()),
+
+        // The library and its books lead back by the HUD's seal; the creature page closes by its own onto its book.
+        new(nameof(LibraryUIScreen), FromHallway: true, ToLibrary, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(BookFamineUIScreen), FromHallway: true, ToFamineBook, stage => stage.UntilCurrent<LibraryUIScreen>()),
+        new(nameof(CreatureUIScreen), FromHallway: true, stage =>
+        {
+            stage.Player.hasSeenMonsterList.hasSeenMonsterNames.Add("Gaunt Rat");
+            ToFamineBook(stage);
+            stage.TapNamed(BookScreens.CardName("Gaunt Rat"));
+            stage.UntilCurrent<CreatureUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<BookFamineUIScreen>();
+            Assert.DoesNotContain(nameof(CreatureUIScreen), stage.Stack);
+        }),
+
+        // The HR room leads back to the hallway, its greeting closes onto it, and its rooms and shops lead back to it.
+        new(nameof(HRUIScreen), FromHallway: true, ToHR, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogHRUIScreen), FromHallway: true, stage =>
+        {
+            stage.TapNamed(GameSceneSetup.HRRoomButtonName);
+            stage.UntilCurrent<DialogHRUIScreen>();
+        }, stage => stage.UntilCurrent<HRUIScreen>()),
+        new(nameof(BloodLettingUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.BloodLettingButtonName);
+            stage.UntilCurrent<BloodLettingUIScreen>();
+        }, stage =>
+        {
+            BackInHR(stage);
+            Assert.DoesNotContain(nameof(BloodLettingRoomUI), stage.Stack);
+        }),
+        new(nameof(BuyFollowersUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.FollowersButtonName);
+            stage.UntilCurrent<BuyFollowersUIScreen>();
+            stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 300, "the seal");
+        }, BackInHR),
+        new(nameof(BuyKillUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.KillsButtonName);
+            stage.UntilCurrent<BuyKillUIScreen>();
+            stage.TapUnder<BuyKillUIScreen>(CultShopScreens.MegaChooseButtonName);
+        }, stage =>
+        {
+            // A page of the shop goes back to its main page first.
+            Assert.Equal(BuyKillUIScreen.BuyKillState.MainPage, stage.Screen<BuyKillUIScreen>().state);
+            Assert.IsType<BuyKillUIScreen>(stage.Manager.GetCurrentScreen());
+        }),
+        new(nameof(ReviewUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.HallwayButtonName);
+            stage.UntilCurrent<HallwayUIScreen>();
+            stage.TapNamed(GameSceneSetup.HRRoomButtonName);
+            stage.UntilCurrent<ReviewUIScreen>();
+        }, stage =>
+        {
+            stage.UntilCurrent<HRUIScreen>();
+            Assert.Empty(stage.Host.Links.Opened);
+        }),
+
+        // The store front leads back by the HUD's seal; its first-visit dialog closes onto it; its pages, the bundles
+        // and the purchase notices close onto the page they came from.
+        new(nameof(StoreUIScreen), FromHallway: true, ToStore, stage => stage.UntilCurrent<HallwayUIScreen>()),
+        new(nameof(DialogShopUIScreen), FromHallway: true, stage =>
+        {
+            stage.TapNamed(StoreScreens.HallwayButtonName);
+            stage.UntilCurrent<DialogShopUIScreen>();
+        }, stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseGoldUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseEssenceUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseEssenceUIScreen>(stage, StoreScreens.EssenceTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBloodUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBloodUIScreen>(stage, StoreScreens.BloodTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBookUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBookUIScreen>(stage, StoreScreens.BooksTileName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseBundleUIScreen), FromHallway: true, stage => ToStorePage<ShopPurchaseBundleUIScreen>(stage, StoreScreens.StoreBundleButtonName), stage => stage.UntilCurrent<StoreUIScreen>()),
+        new(nameof(ShopPurchaseFailUIScreen), FromHallway: true, stage =>
+        {
+            ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName);
+            stage.TapNamed(StoreScreens.BuyPrefix + "gold_pouch");
+            stage.TapNamed(SandboxSheetLayout.CancelButtonName);
+            stage.UntilCurrent<ShopPurchaseFailUIScreen>();
+        }, stage => stage.UntilCurrent<ShopPurchaseGoldUIScreen>()),
+        new(nameof(ShopPurchaseSuccessUIScreen), FromHallway: true, stage =>
+        {
+            ToStorePage<ShopPurchaseGoldUIScreen>(stage, StoreScreens.GoldTileName);
+            stage.TapNamed(StoreScreens.BuyPrefix + "gold_pouch");
+            stage.TapNamed(SandboxSheetLayout.ConfirmButtonName);
+            stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
+        }, stage => stage.UntilCurrent<ShopPurchaseGoldUIScreen>()),
+
         // No way back from the hallway: the stack stays as it was.
         new(nameof(HallwayUIScreen), FromHallway: true, stage => stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD"), stage => Assert.Equal([nameof(HallwayUIScreen), nameof(HudUIScreen)], stage.Stack)),
     }.ToDictionary(c => c.Screen);
@@ -167,6 +291,71 @@ public sealed class EscapeTests
         host.Step(3);
         Assert.True(login.mainPage!.ActiveSelf);
         Assert.IsType<LoginUIScreen>(UIScreenManager.Instance.GetCurrentScreen());
+    }
+
+    // Through the hallway's door into the bait shop, its angler's greeting taken as seen unless asked for.
+    private static void ToShop(WholeSummoningStage stage, bool tutorialSeen = true)
+    {
+        if (tutorialSeen)
+        {
+            stage.Host.Settings.SetInt(Game.Economy.BaitShopUIScreen.HasSeenShopTutKey, 1);
+        }
+
+        stage.TapNamed(ShopScreens.HallwayDoorName);
+        if (tutorialSeen)
+        {
+            stage.UntilCurrent<Game.Economy.BaitShopUIScreen>();
+        }
+        else
+        {
+            stage.UntilCurrent<DialogAnglerUIScreen>();
+        }
+    }
+
+    // The library after its first visit, with the HUD's seal shown over it.
+    // Back in the HR room; this second visit asks for a review over it.
+    private static void BackInHR(WholeSummoningStage stage) =>
+        stage.Host.RunUntil(() => stage.Screen<HRUIScreen>().ScreenState == ScreenState.Active && stage.Manager.GetCurrentScreen() is HRUIScreen or ReviewUIScreen, 900, "the HR room");
+
+    // Through the hallway's door, past the clerk's greeting of the first visit.
+    private static void ToHR(WholeSummoningStage stage)
+    {
+        stage.TapNamed(GameSceneSetup.HRRoomButtonName);
+        stage.UntilCurrent<DialogHRUIScreen>();
+        stage.TapUnder<DialogHRUIScreen>(DialogScreens.CloseButtonName);
+        stage.UntilCurrent<HRUIScreen>();
+    }
+
+    private static void ToLibrary(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.SetInt(LibraryUIScreen.HasSeenLibraryTutKey, 1);
+        stage.TapNamed(LibraryRoom.HallwayButtonName);
+        stage.UntilCurrent<LibraryUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
+    }
+
+    // The store front after its first visits, with the HUD's seal shown over it.
+    private static void ToStore(WholeSummoningStage stage)
+    {
+        stage.Host.Settings.SetInt(StoreUIScreen.HasSeenTutKey, 1);
+        stage.TapNamed(StoreScreens.HallwayButtonName);
+        stage.UntilCurrent<StoreUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
+    }
+
+    private static void ToStorePage<T>(WholeSummoningStage stage, string control) where T : UIScreen
+    {
+        ToStore(stage);
+        stage.TapNamed(control);
+        stage.UntilCurrent<T>();
+    }
+
+    private static void ToFamineBook(WholeSummoningStage stage)
+    {
+        ToLibrary(stage);
+        stage.TapNamed(LibraryRoom.BookButtonName(nameof(BookFamineUIScreen)));
+        stage.UntilCurrent<BookFamineUIScreen>();
+        stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 600, "the back seal");
     }
 
     // The altar room entered for the first time: the difficulty is asked.

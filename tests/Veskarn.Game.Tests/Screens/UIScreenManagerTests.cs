@@ -134,6 +134,32 @@ public sealed class UIScreenManagerTests
     }
 
     [Fact]
+    public void The_navigation_notice_comes_before_the_stack_changes_and_the_stack_notice_after_it()
+    {
+        using var stage = ScreenStage.Create(initial: typeof(ScreenA));
+        stage.Host.StepSeconds(1.2f);
+        var notices = new List<string>();
+        string Top() => stage.Manager.GetCurrentScreen()?.GetType().Name ?? "none";
+        stage.Manager.OnPushedOrPoppedScreen += (type, _) => notices.Add($"asked {type?.Name ?? "none"} over {Top()}");
+        stage.Manager.OnScreenStackChanged += (type, _) => notices.Add($"changed {type?.Name ?? "none"}, top {Top()}");
+
+        stage.Manager.PushScreen(typeof(ScreenB));
+        stage.Manager.PopScreen(typeof(ScreenB));
+        stage.Manager.ChangeScreen(typeof(ScreenX));
+        stage.Host.RunUntil(() => stage.Stack is ["ScreenX"], 120, "X to replace A");
+
+        // A hidden screen's last notice names the new top after it left: the one notice that follows the change.
+        Assert.Equal(
+            [
+                "asked ScreenB over ScreenA", "changed ScreenB, top ScreenB",
+                "asked ScreenB over ScreenB", "changed ScreenB, top ScreenA", "asked ScreenA over ScreenA",
+                "asked ScreenX over ScreenA", "changed ScreenA, top none", "asked none over none",
+                "asked ScreenX over none", "changed ScreenX, top ScreenX",
+            ],
+            notices);
+    }
+
+    [Fact]
     public void Pushing_a_screen_that_is_already_open_returns_null_after_announcing_it()
     {
         using var stage = ScreenStage.Create(initial: typeof(ScreenA));

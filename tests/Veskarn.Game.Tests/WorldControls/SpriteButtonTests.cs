@@ -62,29 +62,48 @@ public sealed class SpriteButtonTests
         Assert.Empty(corner);
     }
 
-    [Theory]
-    [InlineData("a popup over the room")]
-    [InlineData("the back control over the button")]
-    public void A_covered_world_button_neither_presses_nor_taps(string cover)
+    [Fact]
+    public void A_world_button_is_tapped_through_the_event_system_like_a_widget()
     {
         using var stage = RoomShown();
         stage.Host.Step();
-        var button = cover == "a popup over the room" ? stage.Altar : stage.Corner;
-        if (cover == "a popup over the room")
+        var (events, _) = Listen(stage.Altar);
+
+        Assert.True(stage.Host.Tap(stage.Altar.Node), "the tap did not reach the altar");
+        Assert.Equal(["down", "up"], events);
+        Assert.False(stage.Altar.isHeld);
+    }
+
+    [Theory]
+    [InlineData("a popup over the room")]
+    [InlineData("the back control over the button")]
+    [InlineData("the button switched off")]
+    public void A_covered_or_switched_off_world_button_neither_lights_up_presses_nor_taps(string cover)
+    {
+        using var stage = RoomShown();
+        stage.Host.Step();
+        var button = cover == "the back control over the button" ? stage.Corner : stage.Altar;
+        var sprite = button.s_Renderers.Single()!;
+        switch (cover)
         {
-            stage.Manager.PushScreen(typeof(StagePopupUIScreen));
-            stage.UntilCurrent<StagePopupUIScreen>();
-        }
-        else
-        {
-            Assert.True(stage.Hud.backButton!.ActiveInHierarchy, "the back control is not over the button");
+            case "a popup over the room":
+                stage.Manager.PushScreen(typeof(StagePopupUIScreen));
+                stage.UntilCurrent<StagePopupUIScreen>();
+                break;
+            case "the back control over the button":
+                Assert.True(stage.Hud.backButton!.ActiveInHierarchy, "the back control is not over the button");
+                break;
+            default:
+                button.Enabled = false;
+                break;
         }
 
         var (events, _) = Listen(button);
-        var where = stage.PixelOf(button.Transform.Position);
-        stage.Host.Input.Tap(where);
-        stage.Host.Step(2);
+        stage.Host.Input.MoveTo(stage.PixelOf(button.Transform.Position));
+        stage.Host.Step();
+        Assert.Equal(Color.White, sprite.Material!.Color);
 
+        Assert.False(stage.Host.Tap(button.Node), "the tap reached a button that is covered or off");
         Assert.Empty(events);
         Assert.False(button.isHeld);
     }

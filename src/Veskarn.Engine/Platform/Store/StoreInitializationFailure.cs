@@ -1,0 +1,8 @@
+namespace Veskarn.Engine.Platform.Store;
+
+public enum StoreInitializationFailure
+{
+    PurchasingUnavailable = 0,
+    NoProductsAvailable = 1,
+    AppNotKnown = 2,
+}
