@@ -43,40 +43,53 @@ internal sealed record FightSight
     {
         var ui = list.Ui;
         var strike = ui.Any(c => c.Kind == DrawKind.Text && c.Text == strikeWord && c.Tint.A > 0.5f);
-        var bar = ui.FirstOrDefault(c => c.Kind == DrawKind.Image && c.PictureId == BarPicture && c.Tint.A > 0.5f);
-        if (bar is null)
+        var bar = Find(ui, c => c.Kind == DrawKind.Image && c.PictureId == BarPicture && c.Tint.A > 0.5f);
+        if (bar is not { } barCommand)
         {
             return new FightSight { StrikeShown = strike };
         }
 
-        var box = bar.Rect;
+        var box = barCommand.Rect;
         var top = box.Y + CapInset;
         var span = box.Height - (2f * CapInset);
         float Height(float y) => (top + span - y) / span;
         bool OnBar(DrawCommand c) => MathF.Abs(c.Center.X - (box.X + (box.Width / 2f))) < box.Width / 2f && c.Center.Y >= box.Y && c.Center.Y <= box.Y + box.Height;
 
-        var hook = ui.FirstOrDefault(c => c.Kind == DrawKind.Image && c.PictureId == HookPicture);
+        var hook = Find(ui, c => c.Kind == DrawKind.Image && c.PictureId == HookPicture);
         var sigils = ui.Where(c => c.Kind == DrawKind.Image && OnBar(c) && c.PictureId?.StartsWith(SymbolPictures, StringComparison.Ordinal) == true)
             .Select(c => (Height(c.Center.Y), Kind(c.PictureId!))).ToList();
 
         // The fish is the largest other drawing on the bar. Until its picture has been drawn once it may be missing
         // from a frame; the player then looks to the middle of the bar for it.
         var fish = ui.Where(c => c.Kind == DrawKind.Image && OnBar(c) && c.PictureId is { } id && id != BarPicture && id != HookPicture
-            && !id.StartsWith(SymbolPictures, StringComparison.Ordinal)).OrderByDescending(c => c.Size.X * c.Size.Y).FirstOrDefault();
+            && !id.StartsWith(SymbolPictures, StringComparison.Ordinal)).OrderByDescending(c => c.Size.X * c.Size.Y).Select(c => (DrawCommand?)c).FirstOrDefault();
         var buttons = ui.Where(c => c.Kind == DrawKind.Image && c.Center.Y > box.Y + box.Height && c.PictureId?.StartsWith(SymbolPictures, StringComparison.Ordinal) == true)
             .Select(c => (c.Center, Kind(c.PictureId!))).ToList();
-        var progress = ui.FirstOrDefault(c => c.Kind == DrawKind.Image && c.PictureId == ProgressPicture && c.Fill == FillMethod.Horizontal && c.Center.X > box.X - 200f && c.Center.X < box.X + box.Width + 200f);
+        var progress = Find(ui, c => c.Kind == DrawKind.Image && c.PictureId == ProgressPicture && c.Fill == FillMethod.Horizontal && c.Center.X > box.X - 200f && c.Center.X < box.X + box.Width + 200f);
         return new FightSight
         {
             StrikeShown = strike,
             BoardShown = hook is not null,
-            Hook = hook is null ? 0f : Height(hook.Center.Y),
-            HookSize = hook is null ? 0f : hook.Size.Y / span,
-            Fish = fish is null ? 0.5f : Height(fish.Center.Y),
+            Hook = hook is { } h ? Height(h.Center.Y) : 0f,
+            HookSize = hook is { } hs ? hs.Size.Y / span : 0f,
+            Fish = fish is { } f ? Height(f.Center.Y) : 0.5f,
             Progress = progress?.FillAmount ?? 0f,
             Sigils = sigils,
             Buttons = buttons,
         };
+    }
+
+    private static DrawCommand? Find(IEnumerable<DrawCommand> commands, Func<DrawCommand, bool> wanted)
+    {
+        foreach (var command in commands)
+        {
+            if (wanted(command))
+            {
+                return command;
+            }
+        }
+
+        return null;
     }
 
     // "symbols/fire_marker" and "symbols/fire_button" are the same kind.
