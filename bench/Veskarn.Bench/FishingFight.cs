@@ -1,4 +1,5 @@
 using System.Numerics;
+using Veskarn.Engine.Core;
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Rendering;
 using Veskarn.Game;
@@ -25,12 +26,41 @@ public static class FishingFight
     /// <summary>The guest's own book.</summary>
     public const string Book = "Liber Famalorum";
 
-    /// <summary>A headless host with the game in a fight; the caller disposes it.</summary>
-    public static HeadlessHost Start()
+    /// <summary>
+    /// A headless host with the game in a fight; the caller disposes it. <paramref name="moment"/> hears the way's
+    /// moments as they come ("start" once the host is made, "lesson" when the angler's lesson is up if
+    /// <paramref name="lesson"/> keeps it due, "waiting" while the line waits, "bite" as the fish bites), so a window
+    /// can picture them.
+    /// </summary>
+    public static HeadlessHost Start(Action<string, HeadlessHost>? moment = null, bool lesson = false)
+    {
+        var host = Cast(moment, lesson);
+        var fishing = FishingLureManager.Instance!;
+        host.RunUntil(() => fishing.randomFishHeadingToLure?.stateMachine?.curState is FishBiteState, 60 * 60, "a bite");
+        host.StepSeconds(0.3f);
+        moment?.Invoke("bite", host);
+        var dark = new Vector2(640f, 360f);
+        host.Input.PointerDown(dark);
+        host.Step();
+        host.Input.PointerUp(dark);
+        Until<FishGameUIScreen>(host);
+
+        // The progress does not drain, so the fight lasts as long as it is measured whoever wins the hook.
+        fishing.fishingGame!.hookProgressDegradationPower = 0f;
+        return host;
+    }
+
+    /// <summary>
+    /// A headless host with the line cast and waiting, four seconds after the cast: the seeded data folder of a
+    /// returning guest with five blood vials and the reel every player owns; <paramref name="arrange"/> may set more
+    /// of it (the difficulty) before the game starts. The caller disposes it.
+    /// </summary>
+    public static HeadlessHost Cast(Action<string, HeadlessHost>? moment = null, bool lesson = false, Action<World>? arrange = null, int seed = 12345)
     {
         var host = new HeadlessHost(new VeskarnGame(), new HeadlessHostOptions
         {
             RethrowHookExceptions = false,
+            Seed = seed,
             BeforeStartScene = world =>
             {
                 LanguageScreen.Choose(world, "English");
@@ -39,8 +69,11 @@ public static class FishingFight
                 world.Settings.SetInt(LoginUIScreen.continue_guest_key, 1);
                 world.Settings.SetInt(AlterRoomUIScreen.HasSeenAlterTutKey, 1);
                 world.Settings.SetInt(PlayerKeys.BloodVials, 5);
+                world.Settings.SetInt(FishingLessonUIScreen.LessonSeenKey, lesson ? 0 : 1);
+                arrange?.Invoke(world);
             },
         });
+        moment?.Invoke("start", host);
         host.StepSeconds(1.1f);
         Tap(host, "PlayButton");
         Until<HallwayUIScreen>(host);
@@ -57,16 +90,17 @@ public static class FishingFight
         Tap(host, OfferingScreens.NextButtonName);
         Until<UISummonScreen>(host);
         Tap(host, SummonRodReelScreen.StartButtonName);
-        var fishing = FishingLureManager.Instance!;
-        host.RunUntil(() => fishing.randomFishHeadingToLure?.stateMachine?.curState is FishBiteState, 60 * 60, "a bite");
-        var dark = new Vector2(640f, 360f);
-        host.Input.PointerDown(dark);
-        host.Step();
-        host.Input.PointerUp(dark);
-        Until<FishGameUIScreen>(host);
+        if (lesson)
+        {
+            Until<FishingLessonUIScreen>(host);
+            moment?.Invoke("lesson", host);
+            Tap(host, FishingLessonUIScreen.CastButtonName);
+        }
 
-        // The progress does not drain, so the fight lasts as long as it is measured whoever wins the hook.
-        fishing.fishingGame!.hookProgressDegradationPower = 0f;
+        var fishing = FishingLureManager.Instance!;
+        host.RunUntil(() => fishing.IsFishing, 60 * 10, "the cast");
+        host.StepSeconds(4f);
+        moment?.Invoke("waiting", host);
         return host;
     }
 

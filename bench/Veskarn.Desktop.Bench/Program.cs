@@ -13,9 +13,19 @@ using Veskarn.Engine.Logging;
 // visible labels in mixed scripts, shaped and cached, beside the same count of plain Raylib text draws.
 // With "fight": the altar room during a fight (ten fish in the shaft, the minigame on), played there from the
 // title headless and then drawn in the window, beside a bare loop drawing as many sprites, rectangles and labels.
-// With "shots DIR": fight.png and capture.png of a summoning's end, drawn in the window, into DIR.
+// With "shots DIR": lesson.png, waiting.png, bite.png, fight.png and capture.png of a summoning, drawn in the window, into DIR.
 const int warmup = 120;
 const int measured = 600;
+
+// "person-headless DIFFICULTY FIGHTS [SEED] [passive]": the same player without a window, through the desktop's
+// input path fed as a window would feed it.
+if (args is ["person-headless", var headlessDifficulty, var headlessCount, ..] && int.TryParse(headlessCount, out var headlessFights))
+{
+    var seed = args.Length > 3 && int.TryParse(args[3], out var given) ? given : 1;
+    var outcomes = FightWinRates.Run(null, headlessDifficulty, headlessFights, seed, passive: args.Contains("passive"));
+    Console.WriteLine($"{headlessDifficulty} (no window): won {outcomes.Count(o => o.State == Veskarn.Game.Fishing.FishingGameState.SUCCESS)} of {outcomes.Count} ({FightWinRates.WinRate(outcomes):P0})");
+    return 0;
+}
 
 if (args is ["bare-window"])
 {
@@ -62,6 +72,19 @@ if (args is ["fight"])
     using (window)
     {
         FightWindow.Run(window, warmup, measured);
+    }
+
+    return 0;
+}
+
+// "person DIFFICULTY FIGHTS [SEED] [passive]": fights played in the window by the person-like player.
+if (args is ["person", var difficulty, var count, ..] && int.TryParse(count, out var fights))
+{
+    var seed = args.Length > 3 && int.TryParse(args[3], out var given) ? given : 1;
+    using (window)
+    {
+        var outcomes = FightWinRates.Run(window, difficulty, fights, seed, passive: args.Contains("passive"));
+        Console.WriteLine($"{difficulty}: won {outcomes.Count(o => o.State == Veskarn.Game.Fishing.FishingGameState.SUCCESS)} of {outcomes.Count} ({FightWinRates.WinRate(outcomes):P0})");
     }
 
     return 0;

@@ -12,8 +12,12 @@ namespace Veskarn.Desktop;
 /// Reads the window's mouse, touches, wheel, keys, typed characters and the first game pad each frame, and keeps the
 /// world's display at the window's size. A script given on the command line is applied after the
 /// window's own input, so it can tap widgets in a real window.
+/// What is held is read from the window's state every frame, never only from its press and release reports,
+/// so a release the window did not report still ends the hold: a key counts as held only while it is down
+/// (a repeat and the release in one frame leave it up), the pointer only while its button is down over the
+/// window (a release outside it may never arrive), and nothing while the window is without the focus.
 /// </summary>
-public sealed class RaylibInput(World world) : IInputSource
+public sealed class RaylibInput(World world, IWindowDevice device) : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Native)[] keys =
     [
@@ -36,53 +40,49 @@ public sealed class RaylibInput(World world) : IInputSource
         (PadButton.LeftShoulder, NativeButton.LeftTrigger1), (PadButton.RightShoulder, NativeButton.RightTrigger1),
     ];
 
+    private static readonly Key[] gameKeys = keys.Select(k => k.Key).Distinct().ToArray();
+
     private readonly RaylibClipboard clipboard = new();
+
+    // The keys the window pressed: only these are let go by the window's state, so a script's held key stays held.
+    private readonly HashSet<Key> windowHeld = [];
     private bool scriptHoldsPointer;
+
+    public RaylibInput(World world)
+        : this(world, new RaylibDevice())
+    {
+    }
 
     public ScriptedInput Script { get; } = new();
 
     public void Poll(InputState state)
     {
-        Display.Of(world).Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Display.Of(world).Resize(device.Width, device.Height);
         state.Clipboard = clipboard;
-
-        var touches = Raylib.GetTouchPointCount();
         state.Touches.Clear();
-        for (var i = 0; i < touches; i++)
-        {
-            state.Touches.Add(new Touch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i)));
-        }
+        state.Touches.AddRange(device.Touches);
+        var focused = device.IsFocused;
 
         // While a script drives the pointer the mouse must not undo its presses between frames.
         var scripted = !Script.IsIdle || scriptHoldsPointer;
         if (!scripted)
         {
-            var mouse = Raylib.GetMousePosition();
-            state.PointerPosition = new Vector2(mouse.X, mouse.Y);
-            state.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-            state.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            var mouse = device.MousePosition;
+            var overWindow = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < device.Width && mouse.Y < device.Height;
+            state.SetPointer(mouse, focused && overWindow && device.IsLeftButtonDown);
         }
 
-        state.Wheel = Raylib.GetMouseWheelMove();
-
-        foreach (var (key, native) in keys)
+        state.Wheel = device.Wheel;
+        foreach (var key in gameKeys)
         {
-            if (Raylib.IsKeyPressed(native) || Raylib.IsKeyPressedRepeat(native))
-            {
-                state.PressKey(key);
-            }
-            else if (Raylib.IsKeyReleased(native))
-            {
-                state.ReleaseKey(key);
-            }
+            ReadKey(state, key, focused);
         }
 
         PollGamepad(state.Gamepad);
 
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        if (focused)
         {
-            state.Type(char.ConvertFromUtf32(c));
+            state.Type(device.TypedText());
         }
 
         if (!Script.IsIdle)
@@ -92,6 +92,32 @@ public sealed class RaylibInput(World world) : IInputSource
         }
 
         scriptHoldsPointer = scripted && state.PointerHeld;
+    }
+
+    private void ReadKey(InputState state, Key key, bool focused)
+    {
+        var pressed = false;
+        var down = false;
+        foreach (var (game, native) in keys)
+        {
+            if (game == key)
+            {
+                pressed |= device.IsKeyPressed(native);
+                down |= device.IsKeyDown(native);
+            }
+        }
+
+        if (focused && pressed)
+        {
+            state.PressKey(key);
+            windowHeld.Add(key);
+        }
+
+        // After the press, so a key that went down and came back up within the frame is seen once and let go.
+        if (!(focused && down) && windowHeld.Remove(key))
+        {
+            state.ReleaseKey(key);
+        }
     }
 
     private static void PollGamepad(GamepadState pad)

@@ -26,6 +26,12 @@ public sealed class AlterRoomUIScreen : UIScreen
     /// <summary>The altar in the world; it starts the preparation of a summoning.</summary>
     public SpriteButton? altarButton;
 
+    /// <summary>Takes the altar's taps while the altar control does not, so such a tap is answered by the notice.</summary>
+    public SpriteButton? altarRefusal;
+
+    /// <summary>Says why the altar does not answer a tap.</summary>
+    public AltarNotice? notice;
+
     /// <summary>The room's own animation; told "alterIdleTrig" when a possession is lifted.</summary>
     public IAnimator? gameAnimator;
 
@@ -94,6 +100,15 @@ public sealed class AlterRoomUIScreen : UIScreen
         Manager?.ChangeScreen<Summoning.UISummonGrimoireScreen>();
     }
 
+    /// <summary>A tap on the altar while it cannot be used: the notice says why, and how long a possession has left.</summary>
+    public void OnAltarRefused()
+    {
+        if (!IsAltarUsable)
+        {
+            notice?.Show();
+        }
+    }
+
     protected override void Update()
     {
         if (isPossessed && World.WallClock.UtcNow > possessionEnd)
@@ -105,6 +120,11 @@ public sealed class AlterRoomUIScreen : UIScreen
         if (altarButton is not null)
         {
             altarButton.Enabled = IsAltarUsable;
+        }
+
+        if (altarRefusal is not null)
+        {
+            altarRefusal.Enabled = !IsAltarUsable;
         }
 
         // Leaving mid-run would strand the lure, and the hint names a control that is off.

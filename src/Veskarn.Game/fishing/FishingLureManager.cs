@@ -251,6 +251,14 @@ public sealed class FishingLureManager : SceneSingleton<FishingLureManager>
     private IEnumerator CastWhenRoomShown()
     {
         yield return Wait.Until(() => UIScreenManager.Instance?.GetCurrentScreen() is AlterRoomUIScreen { ScreenState: ScreenState.Active });
+
+        // The first cast waits for the angler's lesson, so no bite can come while it is read.
+        if (UIScreenManager.Instance is { } screens && UIScreenManager.Registry.GetValueOrDefault(typeof(FishingLessonUIScreen)) is FishingLessonUIScreen { IsDue: true } lesson)
+        {
+            screens.PushScreen<FishingLessonUIScreen>();
+            yield return Wait.Until(() => lesson.ScreenState == ScreenState.Hidden);
+        }
+
         StartFishing();
     }
 

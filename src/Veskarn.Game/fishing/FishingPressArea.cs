@@ -8,7 +8,7 @@ namespace Veskarn.Game.Fishing;
 /// The minigame's press area: a pointer held anywhere in it, or the space bar or a game pad's A held, lifts the hook.
 /// The pointer and the key are tracked apart, so letting go of one while the other is still held keeps pulling;
 /// the minigame hears a press when the first goes down and a release when the last comes up.
-/// Hooks: Update reads the space bar and A; OnDisable forgets both, so a press never outlives the fight's screen.
+/// Hooks: Update reads the space bar and A and lets go of a pointer no longer held; OnDisable forgets both, so a press never outlives the fight's screen.
 /// Main thread only.
 /// </summary>
 public sealed class FishingPressArea : Component, IPointerTarget
@@ -31,13 +31,19 @@ public sealed class FishingPressArea : Component, IPointerTarget
     protected override void Update()
     {
         var input = World.Input;
-        if (input.IsKeyDown(Key.Space) || input.Gamepad.IsButtonDown(GamepadButton.A))
+
+        // The pointer's release may go to no widget (the press was moved off and the up edge lost with a window's
+        // focus); whatever the event system heard, a pointer no longer held does not hold the area.
+        if (pointerHeld && !input.PointerHeld)
         {
-            Set(ref keyHeld, true);
+            Set(ref pointerHeld, false);
         }
-        else if (keyHeld && !input.IsKeyHeld(Key.Space) && !input.Gamepad.IsButtonHeld(GamepadButton.A))
+
+        // Held, not pressed: the key that struck the bite goes on lifting the hook once the fight is up.
+        var held = input.IsKeyHeld(Key.Space) || input.Gamepad.IsButtonHeld(GamepadButton.A);
+        if (held != keyHeld)
         {
-            Set(ref keyHeld, false);
+            Set(ref keyHeld, !keyHeld);
         }
     }
 

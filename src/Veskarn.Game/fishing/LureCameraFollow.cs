@@ -7,9 +7,10 @@ namespace Veskarn.Game.Fishing;
 
 /// <summary>
 /// Keeps the view on the lure while it is away from the altar: down the shaft with the cast and back up with
-/// the reel, never leaving the room's rectangle. Once the lure is home the view settles on it for a moment and is
-/// then left where it is, to the player's drag again. Hooks: Start finds the camera; LateUpdate follows (after the lure's animator, which sits
-/// earlier on the same node, has posed the lure for the frame).
+/// the reel, never leaving the room's rectangle. The view's framing as the lure left (its centre and its zoom) is
+/// kept, and once the lure is home the view eases back to it and is then left to the player's drag again.
+/// Hooks: Start finds the camera; LateUpdate follows (after the lure's animator, which sits earlier on the same
+/// node, has posed the lure for the frame).
 /// </summary>
 public sealed class LureCameraFollow : Component
 {
@@ -29,6 +30,15 @@ public sealed class LureCameraFollow : Component
 
     private float settleLeft;
 
+    private bool away;
+
+    private Vector2 framingCentre;
+
+    private float framingZoom;
+
+    /// <summary>The view's centre and zoom as the lure left the altar; the view returns to them once it is home.</summary>
+    public (Vector2 Centre, float Zoom) Framing => (framingCentre, framingZoom);
+
     protected override void Start() => camera = Camera.FindMain(World);
 
     protected override void LateUpdate()
@@ -36,6 +46,14 @@ public sealed class LureCameraFollow : Component
         if (camera is null || fishing is not { lure: { IsDestroyed: false } lure })
         {
             return;
+        }
+
+        var drag = camera.GetComponent<WorldControls.ViewDrag>();
+        if (!fishing.BackAtAlar && !away)
+        {
+            away = true;
+            framingCentre = new Vector2(camera.Transform.Position.X, camera.Transform.Position.Y);
+            framingZoom = drag?.orthoGraphicSize ?? camera.OrthographicSize;
         }
 
         if (!fishing.BackAtAlar)
@@ -48,17 +66,34 @@ public sealed class LureCameraFollow : Component
         }
         else
         {
+            if (away)
+            {
+                // The easing ends on the framing itself, not a hair short of it.
+                away = false;
+                camera.Transform.Position = new Vector3(framingCentre, camera.Transform.Position.Z);
+                if (drag is not null && framingZoom > 0f)
+                {
+                    drag.orthoGraphicSize = framingZoom;
+                }
+            }
+
             return;
         }
 
+        var share = 1f - MathF.Exp(-followRate * World.Clock.DeltaTime);
+        var home = fishing.BackAtAlar && away;
+        if (home && drag is not null && framingZoom > 0f)
+        {
+            drag.orthoGraphicSize += (framingZoom - drag.orthoGraphicSize) * share;
+        }
+
         var at = camera.Transform.Position;
-        var target = new Vector2(lure.Transform.Position.X, lure.Transform.Position.Y);
+        var target = home ? framingCentre : new Vector2(lure.Transform.Position.X, lure.Transform.Position.Y);
         if (room is not null)
         {
             target = Inside(room.Bounds, target, camera.HalfWidth, camera.OrthographicSize);
         }
 
-        var share = 1f - MathF.Exp(-followRate * World.Clock.DeltaTime);
         camera.Transform.Position = new Vector3(at.X + ((target.X - at.X) * share), at.Y + ((target.Y - at.Y) * share), at.Z);
     }
 

@@ -97,7 +97,7 @@ internal static class FishingScreens
             .Localized(LocalizationKeys.MinigamePress);
         var hint = screen.Label("Hint", string.Empty, 18f, pad.Node).Styled(Palette.Bone)
             .At(new Vector2(0.5f, 1f), new Vector2(340f, 84f), new Vector2(0f, -8f))
-            .Localized(LocalizationKeys.FishGameHint);
+            .Localized(LocalizationKeys.BoardControls);
         hint.Node.AddComponent<DialogTextWrap>();
 
         return gameNode.Add(game);

@@ -116,6 +116,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.AltarRoomHint);
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
+        FishingCues.Build(altar, root);
         HRRoom.Build(root, roomMusic);
         BloodLettingRoom.Build(root, bloodMusic);
         CultShopScreens.Build(root);

@@ -105,6 +105,17 @@ internal sealed class WholeSummoningStage : IDisposable
         Host.RunUntil(() => Fishing.IsFishing, CastFrames, "the cast");
     }
 
+    /// <summary>As a player who never fished: every step of a summoning up to the start, which opens the angler's lesson.</summary>
+    public void ToLesson()
+    {
+        Host.World.Settings.SetInt(FishingLessonUIScreen.LessonSeenKey, 0);
+        ToOfferings();
+        TapNamed(OfferingScreens.NextButtonName);
+        UntilCurrent<UISummonScreen>();
+        TapUnder<UISummonScreen>(SummonRodReelScreen.StartButtonName);
+        UntilCurrent<FishingLessonUIScreen>();
+    }
+
     /// <summary>The altar's tap and the book from the shelf: the offering step is shown.</summary>
     public void ToOfferings()
     {

@@ -30,6 +30,7 @@ internal static class SceneStart
         world.Settings.SetInt(DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
         world.Settings.SetInt(Veskarn.Game.Scenes.LoginScreens.LoginHasSeenKey, 1);
         world.Settings.SetInt(Veskarn.Game.Player.LoginUIScreen.continue_guest_key, 1);
+        world.Settings.SetInt(Veskarn.Game.Fishing.FishingLessonUIScreen.LessonSeenKey, 1);
     }
 
     /// <summary>Plays from the title screen into the hallway; <paramref name="before"/> runs before the start scene is built.</summary>

@@ -104,6 +104,13 @@ public sealed class EscapeTests
             stage.UntilCurrent<DialogAlchemistUIScreen>();
         }, stage => stage.UntilCurrent<AlterRoomUIScreen>()),
 
+        // The lesson before the first cast: closing it casts, as its own control does.
+        new(nameof(FishingLessonUIScreen), FromHallway: false, stage => stage.ToLesson(), stage =>
+        {
+            stage.Host.RunUntil(() => stage.Fishing.IsFishing, 600, "the cast");
+            Assert.Equal(nameof(AlterRoomUIScreen), stage.Manager.GetCurrentScreen()!.GetType().Name);
+        }),
+
         // A summoning step leads back by its own control.
         new(nameof(Game.Summoning.UISummonGrimoireScreen), FromHallway: false, stage => stage.ToGrimoireStep(), stage => stage.UntilCurrent<AlterRoomUIScreen>()),
 

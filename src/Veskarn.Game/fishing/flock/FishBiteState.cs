@@ -6,7 +6,7 @@ namespace Veskarn.Game.Fishing.Flock;
 
 /// <summary>
 /// The fish bites: the player has <see cref="BiteWindow"/> seconds to strike by holding the primary pointer
-/// (a finger already down strikes on the first frame), or the fish runs away.
+/// or the space bar (a finger or a key already down strikes on the first frame), or the fish runs away.
 /// </summary>
 public sealed class FishBiteState : AIState
 {
@@ -17,6 +17,12 @@ public sealed class FishBiteState : AIState
     /// <summary>The running input window, or null.</summary>
     public Routine? waitForInput;
 
+    /// <summary>The game time the bite began, so the bite's cue can show how much of its second is left.</summary>
+    public double StartedAt { get; private set; }
+
+    /// <summary>Seconds of the bite's window left at <paramref name="now"/> (game time), never below zero.</summary>
+    public float TimeLeft(double now) => (float)Math.Max(0d, BiteWindow - (now - StartedAt));
+
     public FishBiteState()
         : base(nameof(FishBiteState))
     {
@@ -25,6 +31,7 @@ public sealed class FishBiteState : AIState
     public override void OnEnter(FlockSpawner? npc, AIStateMachine stMachine, object? focus, string[]? args)
     {
         base.OnEnter(npc, stMachine, focus, args);
+        StartedAt = stMachine.World.Clock.Time;
         stMachine.Node.GetComponentInChildren<Animator>()?.SetTrigger(BiteTrigger);
         ExclamationBiteHelper.instance?.PlayBiteAnim();
         waitForInput = stMachine.StartRoutine(WaitForInput(BiteWindow));
@@ -57,5 +64,6 @@ public sealed class FishBiteState : AIState
         stateMachine?.ChangeState(new FishRunAwayState());
     }
 
-    private static bool IsPointerHeld(Engine.Input.InputState input) => input.PointerHeld || input.Touches.Count > 0;
+    private static bool IsPointerHeld(Engine.Input.InputState input) =>
+        input.PointerHeld || input.Touches.Count > 0 || input.IsKeyHeld(Engine.Input.Key.Space);
 }

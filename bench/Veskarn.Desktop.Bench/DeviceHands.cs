@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+using Veskarn.Engine.Input;
+
+namespace Veskarn.Desktop.Bench;
+
+/// <summary>
+/// Hands that press what a window would report, for a fight played without a display: the player's presses become
+/// the window's state that <see cref="RaylibInput"/> reads each frame, as the window system's events become
+/// Raylib's. A 1280×720 window with the focus, at the screen's origin.
+/// </summary>
+internal sealed class DeviceHands : IHands, IWindowDevice
+{
+    private bool spacePressed;
+
+    public bool SpaceHeld { get; private set; }
+
+    public bool ButtonHeld { get; private set; }
+
+    public int Width => 1280;
+
+    public int Height => 720;
+
+    public bool IsFocused => true;
+
+    public Vector2 MousePosition { get; private set; } = new(640f, 700f);
+
+    public bool IsLeftButtonDown => ButtonHeld;
+
+    public float Wheel => 0f;
+
+    public IReadOnlyList<Touch> Touches => [];
+
+    public void Space(bool down)
+    {
+        spacePressed |= down && !SpaceHeld;
+        SpaceHeld = down;
+    }
+
+    public void MoveTo(int x, int y) => MousePosition = new Vector2(x, y);
+
+    public void Button(bool down) => ButtonHeld = down;
+
+    public void ReleaseAll()
+    {
+        Space(false);
+        Button(false);
+    }
+
+    // A press is reported once, on the first frame that reads it, like Raylib's pressed state.
+    public bool IsKeyPressed(KeyboardKey key)
+    {
+        if (key != KeyboardKey.Space || !spacePressed)
+        {
+            return false;
+        }
+
+        spacePressed = false;
+        return true;
+    }
+
+    public bool IsKeyDown(KeyboardKey key) => key == KeyboardKey.Space && SpaceHeld;
+
+    public string TypedText() => string.Empty;
+}
