@@ -400,7 +400,9 @@ public sealed class BaphometMachineUIScreen : SingletonUIScreen<BaphometMachineU
             spinningCircle.Transform.LocalRotation -= rotateSpeed * World.Clock.DeltaTime;
         }
 
-        if (TwelveHoursSinceLastAd())
+        // The twelve hours belong to the advert cycle: in the game the level is the wheel's, which a reset every
+        // frame would hold at 0 for a player who never watched an ad, so risking could never reach level 1.
+        if (!showGame && TwelveHoursSinceLastAd())
         {
             currentLevel = 0;
         }

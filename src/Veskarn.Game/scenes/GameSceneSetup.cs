@@ -117,6 +117,7 @@ public sealed class GameSceneSetup : SceneSetup
         altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
         AltarPopups.Build(root);
         HRRoom.Build(root, roomMusic);
+        BaphometMachineRoom.Build(root, roomMusic);
         BloodLettingRoom.Build(root, bloodMusic);
         CultShopScreens.Build(root);
         StoreScreens.Build(scene, root, hallway);
