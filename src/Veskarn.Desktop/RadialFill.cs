@@ -15,8 +15,9 @@ public sealed class RadialFill
     {
         var centre = new Vector2(dest.X + (dest.Width / 2f), dest.Y + (dest.Height / 2f));
         var steps = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // After Begin: a new batch entry opened by Begin starts on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(0f);
         for (var i = 1; i <= steps; i++)
