@@ -128,6 +128,7 @@ public sealed class GameSceneSetup : SceneSetup
         DialogScreens.Build(root);
         AltarPopups.BuildReview(root);
         SettingsScreen.Build(root);
+        QuestScreen.Build(root);
         OfferingScreens.Build(root);
         MirrorScreens.Build(root);
         SummonGrimoireScreens.Build(root);
