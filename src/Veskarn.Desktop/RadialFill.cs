@@ -4,19 +4,20 @@ using Raylib_cs;
 namespace Veskarn.Desktop;
 
 /// <summary>
-/// Draws part of a rectangle (textured or flat) as a clockwise sweep from the top about its centre,
-/// as a fan of textured triangles cut at the rectangle's edge.
+/// Draws part of a rectangle (textured or flat) as a clockwise sweep from the top about its centre, the start
+/// turned counter-clockwise by the node's rotation, as a fan of textured triangles cut at the rectangle's edge.
 /// </summary>
 public sealed class RadialFill
 {
     private const int Steps = 64;
 
-    public void Draw(Texture2D? texture, Rectangle dest, float amount, Raylib_cs.Color tint)
+    public void Draw(Texture2D? texture, Rectangle dest, float amount, Raylib_cs.Color tint, float rotation = 0f)
     {
         var centre = new Vector2(dest.X + (dest.Width / 2f), dest.Y + (dest.Height / 2f));
         var steps = Math.Max(1, (int)MathF.Ceiling(Steps * amount));
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        // After Begin: a new batch entry opened by Begin starts on the default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(0f);
         for (var i = 1; i <= steps; i++)
@@ -34,7 +35,7 @@ public sealed class RadialFill
         // The point on the rectangle's edge at that fraction of a turn, clockwise from the top.
         Vector2 EdgePoint(float turn)
         {
-            var angle = turn * MathF.Tau;
+            var angle = (turn * MathF.Tau) - (rotation * MathF.PI / 180f);
             var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
             var halfW = dest.Width / 2f;
             var halfH = dest.Height / 2f;

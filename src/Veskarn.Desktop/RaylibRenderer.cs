@@ -156,7 +156,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
         if (command.Fill == FillMethod.Radial360 && amount < 1f)
         {
-            radial.Draw(texture, dest, amount, tint);
+            radial.Draw(texture, dest, amount, tint, command.Rotation);
         }
         else
         {

@@ -27,7 +27,7 @@ public record struct DrawCommand
 
     public Vector2 Size { get; init; }
 
-    /// <summary>Degrees about z, counter-clockwise in the world.</summary>
+    /// <summary>Degrees about z, counter-clockwise in the world; on the canvas it turns where a radial fill starts.</summary>
     public float Rotation { get; init; }
 
     public Color Tint { get; init; } = Color.White;

@@ -232,6 +232,7 @@ public static class DrawListBuilder
                     Tint = tint,
                     SortingOrder = order,
                     PictureId = image.PictureId,
+                    Rotation = image.Transform.Rotation,
                     Fill = image.FillMethod,
                     FillAmount = image.FillAmount,
                     FillOrigin = image.FillOrigin,

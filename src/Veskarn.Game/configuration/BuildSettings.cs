@@ -43,6 +43,9 @@ public sealed record BuildSettings
     /// <summary>The app's prefix of its product ids in the Google store.</summary>
     public string GoogleProductIdPrefix { get; init; } = "com.veskarn.game";
 
+    /// <summary>True: the Baphomet machine plays its wheel; false: it pays for watched adverts.</summary>
+    public bool BaphometMachineShowsGame { get; init; } = true;
+
     /// <summary>The ad network's app keys and ad unit ids.</summary>
     public AdBuildSettings Ads { get; set; } = new();
 

@@ -118,6 +118,7 @@ public sealed class GameSceneSetup : SceneSetup
         AltarPopups.Build(root);
         FishingCues.Build(altar, root);
         HRRoom.Build(root, roomMusic);
+        BaphometMachineRoom.Build(root, roomMusic);
         BloodLettingRoom.Build(root, bloodMusic);
         CultShopScreens.Build(root);
         StoreScreens.Build(scene, root, hallway);

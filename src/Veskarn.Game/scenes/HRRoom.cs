@@ -11,7 +11,7 @@ namespace Veskarn.Game.Scenes;
 /// The HR room: the clerk's office with its ledgers, the clerk at the desk and two cult members (one
 /// sweeping, one waiting at the red door), each moved by its animator; the room's own animation, whose events
 /// the room's relay passes to them; the vial counter, the door to the blood-letting room and the way back to
-/// the hallway; the controls to the followers and the kill methods.
+/// the hallway; the controls to the followers, the kill methods and the Baphomet machine.
 /// </summary>
 internal static class HRRoom
 {
@@ -26,6 +26,7 @@ internal static class HRRoom
     public const string HallwayButtonName = "HRHallwayButton";
     public const string FollowersButtonName = "FollowersButton";
     public const string KillsButtonName = "KillMethodsButton";
+    public const string MachineButtonName = "BaphometMachineButton";
 
     private static readonly (Vector3 Position, float Scale, float Pace)[] sweepers =
     [
@@ -82,6 +83,10 @@ internal static class HRRoom
         hr.Button(BloodLettingButtonName, "Blood-letting room", () => navigation.ChangeScreen(nameof(BloodLettingRoomUI)))
             .Localized(LocalizationKeys.BloodLettingRoom)
             .At(new Vector2(1f, 0.5f), new Vector2(270f, 60f), new Vector2(-10f, 10f));
+        // Before the sweeper's corner on the left of the drawing.
+        hr.Button(MachineButtonName, "Baphomet machine", () => navigation.ChangeScreen(nameof(BaphometMachineUIScreen)))
+            .Localized(LocalizationKeys.BaphometMachine)
+            .At(new Vector2(0f, 0.5f), new Vector2(270f, 60f), new Vector2(10f, 10f));
         hr.Button(HallwayButtonName, "Hallway", () => navigation.ChangeScreen(nameof(HallwayUIScreen)))
             .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))

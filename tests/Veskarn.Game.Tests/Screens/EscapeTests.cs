@@ -205,6 +205,12 @@ public sealed class EscapeTests
             Assert.Equal(BuyKillUIScreen.BuyKillState.MainPage, stage.Screen<BuyKillUIScreen>().state);
             Assert.IsType<BuyKillUIScreen>(stage.Manager.GetCurrentScreen());
         }),
+        new(nameof(BaphometMachineUIScreen), FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapUnder<HRUIScreen>(HRRoom.MachineButtonName);
+            stage.UntilCurrent<BaphometMachineUIScreen>();
+        }, BackInHR),
         new(nameof(ReviewUIScreen), FromHallway: true, stage =>
         {
             ToHR(stage);
