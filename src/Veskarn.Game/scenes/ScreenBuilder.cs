@@ -84,7 +84,9 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     /// <summary>A bordered panel placed at <paramref name="anchor"/> of its parent.</summary>
     public Image Frame(string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Node? parent = null)
     {
-        return Bordered(Widget(name, parent ?? Panel).Place(anchor, size, offset).Node.AddComponent<Image>(), Palette.PanelFill, 14f);
+        // A popup's boards are solid, so nothing of the screen below reads through them.
+        var fill = Screen.isPopup ? Palette.PanelFill.WithAlpha(1f) : Palette.PanelFill;
+        return Bordered(Widget(name, parent ?? Panel).Place(anchor, size, offset).Node.AddComponent<Image>(), fill, 14f);
     }
 
     /// <summary>A labelled button that runs <paramref name="onClick"/>; placed by the parent's layout group unless placed after.</summary>
