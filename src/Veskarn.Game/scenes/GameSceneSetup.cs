@@ -131,6 +131,7 @@ public sealed class GameSceneSetup : SceneSetup
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);
+        PurchaseConfirmScreen.Build(root);
         LoadingScreen.Build(root);
         HudScreen.Build(root);
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();
