@@ -38,9 +38,10 @@ internal static class SettingsScreen
             .At(new Vector2(1f, 0f), new Vector2(310f, 56f), new Vector2(-40f, 290f))
             .Localized(LocalizationKeys.SettingsDeleteData);
         var navigation = popup.Node.AddComponent<Screens.UIScreenHelper>();
-        popup.Button("DeleteAccountButton", "Delete my account", () => navigation.PushScreen(nameof(Player.DataDeleteUIScreen)), board.Node)
+        var deleteAccount = popup.Button("DeleteAccountButton", "Delete my account", () => navigation.PushScreen(nameof(Player.DataDeleteUIScreen)), board.Node)
             .At(new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 364f))
             .Localized(LocalizationKeys.SettingsDeleteAccount);
+        board.Node.AddComponent<AccountOnlyControl>().control = deleteAccount.Node;
         popup.Button("SettingsCloseButton", "Close", screen.ExitScreen, board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -28f))
             .Localized(LocalizationKeys.SettingsClose)
