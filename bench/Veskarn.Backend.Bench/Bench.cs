@@ -1,3 +1,4 @@
+using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using Npgsql;
@@ -9,24 +10,54 @@ public static class Bench
 {
     public const string Password = "bench-password";
 
-    public static async Task<string> RegisterAsync(HttpClient http, string name)
+    public static async Task<string> RegisterAsync(HttpClient http, string name) =>
+        await TryRegisterAsync(http, name) ?? throw new InvalidOperationException($"Registering {name} failed.");
+
+    /// <summary>The new session token, or null when the registration was refused.</summary>
+    public static async Task<string?> TryRegisterAsync(HttpClient http, string name)
     {
         using var response = await http.PostAsync("accounts/register", Body($"{{\"userName\":\"{name}\",\"password\":\"{Password}\",\"email\":\"{name}@bench.test\",\"displayName\":\"{name}\"}}"));
-        response.EnsureSuccessStatusCode();
-        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("sessionToken").GetString()!;
+        return response.IsSuccessStatusCode ? TokenOf(await response.Content.ReadAsStringAsync()) : null;
     }
 
-    public static async Task<bool> TryRegisterAsync(HttpClient http, string name)
-    {
-        using var response = await http.PostAsync("accounts/register", Body($"{{\"userName\":\"{name}\",\"password\":\"{Password}\",\"email\":\"{name}@bench.test\",\"displayName\":\"{name}\"}}"));
-        return response.IsSuccessStatusCode;
-    }
-
-    public static async Task<bool> LoginAsync(HttpClient http, string name)
+    /// <summary>The new session token, or null when the login was refused.</summary>
+    public static async Task<string?> LoginAsync(HttpClient http, string name)
     {
         using var response = await http.PostAsync("accounts/login", Body($"{{\"userName\":\"{name}\",\"password\":\"{Password}\"}}"));
+        return response.IsSuccessStatusCode ? TokenOf(await response.Content.ReadAsStringAsync()) : null;
+    }
+
+    private static string TokenOf(string answer)
+    {
+        using var document = JsonDocument.Parse(answer);
+        return document.RootElement.GetProperty("sessionToken").GetString()!;
+    }
+
+    /// <summary>A device sign-in, creating the account on first use.</summary>
+    public static async Task<bool> DeviceSignInAsync(HttpClient http, string deviceId, string secret)
+    {
+        using var response = await http.PostAsync("accounts/login/device-id", Body($"{{\"id\":\"{deviceId}\",\"secret\":\"{secret}\",\"createAccount\":true}}"));
         return response.IsSuccessStatusCode;
     }
+
+    /// <summary>The record update every bench and the load test make: two keys, one of them a saved list.</summary>
+    public static async Task<bool> UpdateRecordAsync(HttpClient http, string token, int coins)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "players/me/record") { Content = Body(RecordBody(coins)) };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        using var response = await http.SendAsync(request);
+        return response.IsSuccessStatusCode;
+    }
+
+    public static string RecordBody(int coins) =>
+        $"{{\"data\":{{\"Coins\":\"{coins}\",\"CaughtMonsters\":{caughtMonsters}}}}}";
+
+    public static HttpClient Client(Uri address, int connections) =>
+        new(new SocketsHttpHandler { MaxConnectionsPerServer = connections, PooledConnectionLifetime = Timeout.InfiniteTimeSpan })
+        {
+            BaseAddress = address,
+            Timeout = TimeSpan.FromSeconds(60),
+        };
 
     public static async Task<string> FreshDatabaseAsync(string server)
     {
@@ -38,5 +69,8 @@ public static class Bench
         return new NpgsqlConnectionStringBuilder(server) { Database = name, MaxPoolSize = 100 }.ToString();
     }
 
-    private static StringContent Body(string json) => new(json, Encoding.UTF8, "application/json");
+    private static readonly string caughtMonsters =
+        JsonSerializer.Serialize("{\"caughtMonsters\":[{\"monsterName\":\"Imp\",\"amount\":3,\"expanded\":false}]}");
+
+    public static StringContent Body(string json) => new(json, Encoding.UTF8, "application/json");
 }

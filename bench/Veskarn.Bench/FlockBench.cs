@@ -25,6 +25,9 @@ internal static class FlockBench
 
     public static void Run(int warmup, int measured)
     {
+        // An unprinted run of the largest flock first: every printed size then runs code compiled at its final tier,
+        // instead of the first sizes paying for the compiler.
+        Measure(1_000, warmup, measured);
         var (emptyMicros, emptyBytes) = Measure(0, warmup, measured);
         Console.WriteLine($"flock off:        {emptyMicros,8:F1} us   {emptyBytes,8:F0} B allocated");
         foreach (var fish in new[] { 10, 100, 1_000 })

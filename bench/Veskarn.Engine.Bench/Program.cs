@@ -7,6 +7,13 @@ using Veskarn.Engine.Physics;
 // The physics step of the world space with N moving trigger bodies (half boxes, half circles), in two
 // layouts: the same density at every N (the area grows with N, as more fish swim in a longer shaft), and
 // a fixed area (the crowd gets denser). Only the step itself is timed.
+// "saves": a save's cost on the main thread (SaveBench).
+if (args is ["saves"])
+{
+    SaveBench.Run();
+    return;
+}
+
 const float fixedStep = 0.02f;
 int[] counts = [10, 100, 1000];
 

@@ -67,6 +67,12 @@ public sealed class DesktopHost : GameHost
     /// <summary>Asks the loop to end after the current frame. Any thread (signal handlers).</summary>
     public void RequestStop() => stopRequested = true;
 
+    private static TimeSpan SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - self.StartTime;
+    }
+
     /// <summary>Runs the game until it quits, the window closes, SIGTERM arrives or the frame count is reached.</summary>
     public int Run(IWindow? window)
     {
@@ -106,7 +112,6 @@ public sealed class DesktopHost : GameHost
             RequestStop();
         });
 
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var frames = 0;
         while (!stopRequested && !World.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
@@ -126,7 +131,8 @@ public sealed class DesktopHost : GameHost
             frames++;
             if (frames == 1)
             {
-                log.Info($"First frame after {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms.");
+                // Counted from the start of the process, so the runtime's own start and everything before the loop show.
+                log.Info($"First frame after {SinceProcessStart().TotalMilliseconds:F0} ms.");
             }
         }
 

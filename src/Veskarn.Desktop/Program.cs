@@ -36,14 +36,16 @@ catch (DataFolderLockedException e)
 }
 
 Veskarn.Backend.Hosting.BackendHost? embedded = null;
+Task<Veskarn.Backend.Hosting.BackendHost?>? starting = null;
 if (options.Backend is { } remote)
 {
     host.BackendAddress = remote;
 }
 else if (host.KeepsDataOnDevice)
 {
-    embedded = await EmbeddedBackend.TryStartAsync(host.DataFolder, log);
-    host.BackendAddress = embedded?.BaseAddress;
+    // Started beside the window instead of before it: the service's start (its database, its first password hash)
+    // runs while the window opens, and the game has its address before its world starts.
+    starting = Task.Run(() => EmbeddedBackend.TryStartAsync(host.DataFolder, log));
 }
 
 try
@@ -61,6 +63,14 @@ try
             }
         }
 
+        // Waited for here, not awaited: the window's GL context belongs to this thread, and an await could go on
+        // on another one.
+        if (starting is not null)
+        {
+            embedded = starting.GetAwaiter().GetResult();
+            host.BackendAddress = embedded?.BaseAddress;
+        }
+
         using (window)
         {
             return host.Run(window);
@@ -69,6 +79,12 @@ try
 }
 finally
 {
+    // A window that could not open leaves a service that started meanwhile: it is stopped all the same.
+    if (embedded is null && starting is not null)
+    {
+        embedded = await starting;
+    }
+
     if (embedded is not null)
     {
         // The game's main-thread context is no longer drained: stop without coming back to it.

@@ -34,11 +34,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void CaptureNextFrame(string file) => captureFile = file;
 
+    // Refilled every frame: the commands of a frame take no new memory once the lists have grown.
+    private readonly DrawList frameList = new();
+
     public void Render(World world)
     {
         var display = Display.Of(world);
         var viewport = display.Viewport;
-        var list = DrawListBuilder.Build(world);
+        var list = DrawListBuilder.Build(world, frameList);
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(letterbox);
@@ -47,15 +50,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.DrawRectangleRec(viewportRect, ToRay(list.Camera?.Background ?? EngineColor.Black));
         if (list.Camera is { } camera)
         {
-            foreach (var command in list.World)
+            for (var i = 0; i < list.World.Count; i++)
             {
-                DrawWorld(command, camera, viewport, display.Pictures);
+                DrawWorld(list.World[i], camera, viewport, display.Pictures);
             }
         }
 
-        foreach (var command in list.Ui)
+        for (var i = 0; i < list.Ui.Count; i++)
         {
-            DrawUi(command, viewport, display.Pictures);
+            DrawUi(list.Ui[i], viewport, display.Pictures);
         }
 
         Raylib.EndScissorMode();

@@ -47,6 +47,8 @@ public sealed class CommandLineErrorTests : IDisposable
     [Theory]
     [InlineData("--session-hours", "99999999")]
     [InlineData("--session-hours", "0")]
+    [InlineData("--hashing-threads", "0")]
+    [InlineData("--hashing-threads", "100000")]
     [InlineData("--urls", "")]
     [InlineData("--db", " ")]
     public void A_bad_value_is_an_error_of_the_parser_not_a_throw(string option, string value)

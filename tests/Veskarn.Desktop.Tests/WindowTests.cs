@@ -87,6 +87,46 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void The_gold_offer_shows_the_sandbox_ad_card_over_the_dimmed_hallway_until_it_is_closed()
+    {
+        var card = Path.Combine(folder, "card.png");
+        var hall = Path.Combine(folder, "after.png");
+        using var app = AppProcess.Start(
+            VirtualDisplay.Shared!.Name,
+            "--data-dir", ReturningPlayer(Path.Combine(folder, "data")),
+            "--language", "English",
+            "--frames", "560",
+            "--tap", "100=PlayButton",
+            "--tap", "400=GoldForAdButton",
+            "--capture", "470=" + card,
+            "--tap", "500=AdCloseButton",
+            "--capture", "550=" + hall);
+
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.DoesNotContain("Nothing named", app.Errors, StringComparison.Ordinal);
+        Assert.Contains("[ADS] Displaying rewarded ad.", app.Errors + app.Output, StringComparison.Ordinal);
+        Assert.Contains("[ADS] Closing rewarded ad.", app.Errors + app.Output, StringComparison.Ordinal);
+
+        static bool IsCandleLight(SKColor c) => c.Red > 200 && c.Green > 120 && c.Blue < 120;
+        using (var picture = SKBitmap.Decode(card))
+        {
+            AssertDrawn(picture);
+
+            // The blood ribbon that marks the sandbox runs across the top of the card, its title in gold on it.
+            Assert.True(Pixels(picture, 200, 92, 120, 10).All(c => c.Red > 110 && c.Green < 50 && c.Blue < 70), "no blood ribbon on the card");
+            Assert.Contains(Pixels(picture, 540, 96, 200, 40), IsGold);
+
+            // The hallway's candles glow only dimly through the cover.
+            Assert.DoesNotContain(Pixels(picture, 40, 190, 60, 80), IsCandleLight);
+        }
+
+        using (var picture = SKBitmap.Decode(hall))
+        {
+            Assert.Contains(Pixels(picture, 40, 190, 60, 80), IsCandleLight);
+        }
+    }
+
+    [WindowFact]
     public void The_library_a_book_with_a_known_monster_and_a_shadow_and_the_known_ones_page_are_drawn()
     {
         var library = Path.Combine(folder, "library.png");

@@ -12,7 +12,7 @@ namespace Veskarn.TestProcess;
 /// A one-scene game with the purchase manager selling one 5000-gold pack through the sandbox store in the data folder;
 /// the player's state is read from that folder's settings first, as the game does at start. <see cref="AfterGrant"/>
 /// runs inside the grant, before anything is committed; <see cref="AfterProcess"/> runs once the purchase manager has
-/// answered a report, before the store consumes the purchase. Used by the child process and by the test that restarts it.
+/// kept the grant, just before the store consumes the purchase (answered complete at once, or confirmed later). Used by the child process and by the test that restarts it.
 /// </summary>
 public sealed class GoldPurchaseGame : IGameDefinition
 {
@@ -66,7 +66,11 @@ public sealed class GoldPurchaseGame : IGameDefinition
 
         public void InitiatePurchase(StoreProduct product) => sandbox.InitiatePurchase(product);
 
-        public void ConfirmPendingPurchase(StorePurchase purchase) => sandbox.ConfirmPendingPurchase(purchase);
+        public void ConfirmPendingPurchase(StorePurchase purchase)
+        {
+            afterProcess();
+            sandbox.ConfirmPendingPurchase(purchase);
+        }
     }
 
     private sealed class HeldListener(IStoreListener inner, Action afterProcess) : IStoreListener
@@ -78,7 +82,11 @@ public sealed class GoldPurchaseGame : IGameDefinition
         public StorePurchaseResult ProcessPurchase(StorePurchase purchase)
         {
             var result = inner.ProcessPurchase(purchase);
-            afterProcess();
+            if (result == StorePurchaseResult.Complete)
+            {
+                afterProcess();
+            }
+
             return result;
         }
 

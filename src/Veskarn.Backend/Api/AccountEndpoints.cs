@@ -59,7 +59,7 @@ public static class AccountEndpoints
             return ApiErrors.InvalidInput(errors.List);
         }
         var account = new NewAccount(OpaqueTokens.NewPlayerId(), userName, userName.ToLowerInvariant(), email, email.ToLowerInvariant(),
-            displayName, accounts.Hasher.Hash(password), accounts.Now);
+            displayName, await accounts.Hasher.HashAsync(password, context.RequestAborted), accounts.Now);
         var conflict = await accounts.Store.CreateAccountAsync(account, context.RequestAborted);
         switch (conflict)
         {
@@ -104,7 +104,7 @@ public static class AccountEndpoints
             return RateLimited();
         }
         var stored = await accounts.Store.FindPasswordLoginAsync(accountKey, ct);
-        if (!accounts.Hasher.Verify(password, stored?.Secret))
+        if (!await accounts.Hasher.VerifyAsync(password, stored?.Secret, ct))
         {
             foreach (var (bucket, limit) in new[] { (accountFailures, options.LoginFailuresPerAccount), (addressFailures, options.LoginFailuresPerAddress), (pairFailures, options.LoginFailuresPerAccount) })
             {
@@ -133,7 +133,7 @@ public static class AccountEndpoints
         if (stored is null && body.CreateAccount)
         {
             var account = new NewAccount(OpaqueTokens.NewPlayerId(), null, null, null, null, null, null, accounts.Now);
-            var linked = await accounts.Store.CreatePlatformAccountAsync(kind, id, accounts.Hasher.Hash(secret), account, context.RequestAborted);
+            var linked = await accounts.Store.CreatePlatformAccountAsync(kind, id, accounts.InstallSecrets.Hash(secret), account, context.RequestAborted);
             if (linked.PlayerId == account.PlayerId)
             {
                 accounts.Log.LogInformation("Created player {PlayerId} on first {Kind} sign-in", account.PlayerId, kind);
@@ -141,9 +141,15 @@ public static class AccountEndpoints
             }
             stored = linked;
         }
-        if (!accounts.Hasher.Verify(secret, stored?.Secret))
+        var check = await accounts.InstallSecrets.VerifyAsync(secret, stored?.Secret, context.RequestAborted);
+        if (!check.Matches)
         {
             return ApiErrors.InvalidCredentials();
+        }
+        if (check.NeedsRehash)
+        {
+            // Stored with the slow hash of an earlier version: from now on the keyed one is checked.
+            await accounts.Store.ReplacePlatformSecretAsync(kind, id, stored!.Secret, accounts.InstallSecrets.Hash(secret), context.RequestAborted);
         }
         return await IssueSessionAsync(accounts, stored!.PlayerId, stored.DisplayName, newlyCreated: false, context.RequestAborted);
     }
@@ -212,7 +218,8 @@ public static class AccountEndpoints
         {
             return ApiErrors.InvalidInput(errors.List);
         }
-        var reset = await accounts.Store.ResetPasswordAsync(OpaqueTokens.HashOf(code.Trim().ToUpperInvariant()), accounts.Hasher.Hash(password),
+        var newHash = await accounts.Hasher.HashAsync(password, context.RequestAborted);
+        var reset = await accounts.Store.ResetPasswordAsync(OpaqueTokens.HashOf(code.Trim().ToUpperInvariant()), newHash,
             accounts.Now, context.RequestAborted);
         return reset ? Results.Json(new StatusResponse("ok"), BackendJsonContext.Default.StatusResponse) : ApiErrors.InvalidRecoveryCode();
     }

@@ -12,6 +12,7 @@ public static class BackendCommandLine
     public const string SmtpPasswordVariable = "VESKARN_SMTP_PASSWORD";
 
     private const int MaxSessionHours = 24 * 366;
+    private const int MaxHashingThreads = 256;
 
     public const string Usage = """
         Usage: Veskarn.Backend [options]
@@ -20,6 +21,7 @@ public static class BackendCommandLine
           --db FILE                 SQLite file (default veskarn-backend.db)
           --postgres CONNECTION     use PostgreSQL (or set VESKARN_BACKEND_POSTGRES)
           --password-iterations N   PBKDF2 iterations of new hashes (default 310000)
+          --hashing-threads N       threads that hash passwords (default: every core but one)
           --session-hours H         session lifetime (default 24, at most 8784)
           --login-limit N           password logins per address and minute, correct or not, 0 = off (default 300)
           --login-failures-per-account N
@@ -62,6 +64,7 @@ public static class BackendCommandLine
                 case "--db": options.DatabasePath = FilePath(name, value, ref error); break;
                 case "--postgres": options.PostgresConnectionString = value; break;
                 case "--password-iterations": options.PasswordIterations = Positive(name, value, ref error); break;
+                case "--hashing-threads": options.HashingThreads = HashingThreads(name, value, ref error); break;
                 case "--session-hours": options.SessionLifetime = TimeSpan.FromHours(Hours(name, value, ref error)); break;
                 case "--login-limit": options.LoginPermitsPerWindow = Count(name, value, ref error); break;
                 case "--login-failures-per-account": options.LoginFailuresPerAccount = Count(name, value, ref error); break;
@@ -144,6 +147,17 @@ public static class BackendCommandLine
             error = $"{name} must be at most {MaxSessionHours} (a year).";
         }
         return error is null ? hours : 1;
+    }
+
+    // Each is a thread of its own: more than a few per core only queue the hashes elsewhere.
+    private static int HashingThreads(string name, string value, ref string? error)
+    {
+        var threads = Positive(name, value, ref error);
+        if (error is null && threads > MaxHashingThreads)
+        {
+            error = $"{name} must be at most {MaxHashingThreads}.";
+        }
+        return error is null ? threads : 1;
     }
 
     private static int Positive(string name, string value, ref string? error)

@@ -16,6 +16,7 @@ namespace Veskarn.Backend.Hosting;
 /// </summary>
 public sealed class BackendHost : IAsyncDisposable
 {
+    private const string InstallSecretKeyName = "install-secret";
     private readonly WebApplication app;
     private readonly IBackendStore store;
     private bool stopped;
@@ -40,7 +41,9 @@ public sealed class BackendHost : IAsyncDisposable
         var store = await StoreFactory.OpenAsync(options, cancellationToken);
         try
         {
-            var app = Build(options, store);
+            var installKey = Convert.FromBase64String(await store.ServiceKeyAsync(InstallSecretKeyName,
+                Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(InstallSecretHasher.KeyBytes)), cancellationToken));
+            var app = Build(options, store, installKey);
             await app.StartAsync(cancellationToken);
             var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
             foreach (var address in PlainHttpAddresses.OffLoopback(bound))
@@ -97,7 +100,7 @@ public sealed class BackendHost : IAsyncDisposable
         }
     }
 
-    private static WebApplication Build(BackendOptions options, IBackendStore store)
+    private static WebApplication Build(BackendOptions options, IBackendStore store, byte[] installKey)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [] });
         builder.WebHost.UseUrls([.. options.Urls]);
@@ -113,7 +116,9 @@ public sealed class BackendHost : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(store);
-        builder.Services.AddSingleton(new PasswordHasher(options.PasswordIterations));
+        // Made by the container, so the container's disposal ends the hashing threads.
+        builder.Services.AddSingleton(_ => new PasswordHasher(options.PasswordIterations, options.HashingThreads));
+        builder.Services.AddSingleton(services => new InstallSecretHasher(installKey, services.GetRequiredService<PasswordHasher>()));
         builder.Services.AddSingleton<SessionAuthenticator>();
         builder.Services.AddSingleton<AttemptLimits>();
         builder.Services.AddSingleton<AccountContext>();

@@ -21,6 +21,12 @@ public sealed class BackendOptions
     /// <summary>PBKDF2-SHA256 iterations for new password hashes (stored with each hash, so it can change).</summary>
     public int PasswordIterations { get; set; } = 310_000;
 
+    /// <summary>
+    /// Threads of the pool that runs the password hashes; the requests that hash wait for it, the others never do.
+    /// Default: every core but one.
+    /// </summary>
+    public int HashingThreads { get; set; } = Security.HashingPool.DefaultThreadCount;
+
     /// <summary>How long a session token stays valid after login.</summary>
     public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromHours(24);
 

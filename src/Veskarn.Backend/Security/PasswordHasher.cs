@@ -4,22 +4,31 @@ using System.Text;
 namespace Veskarn.Backend.Security;
 
 /// <summary>
-/// Slow, salted hashing of passwords and install secrets. Verification of an unknown account runs
-/// against a dummy hash of the same cost, so a failed login takes as long whatever the reason.
+/// Slow, salted hashing of passwords. Verification of an unknown account runs against a dummy hash of the same
+/// cost, so a failed login takes as long whatever the reason. The request paths use the awaitable forms, which
+/// hash on the <see cref="HashingPool"/> so that a burst of logins cannot hold the request threads.
 /// </summary>
-public sealed class PasswordHasher
+public sealed class PasswordHasher : IDisposable
 {
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
     private readonly int iterations;
     private readonly PasswordHash dummy;
+    private readonly HashingPool pool;
 
-    public PasswordHasher(int iterations)
+    public PasswordHasher(int iterations, int hashingThreads)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(iterations, 1);
         this.iterations = iterations;
         dummy = Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(18)));
+        pool = new HashingPool(hashingThreads);
     }
+
+    public Task<PasswordHash> HashAsync(string secret, CancellationToken cancellationToken) =>
+        pool.RunAsync(() => Hash(secret), cancellationToken);
+
+    public Task<bool> VerifyAsync(string secret, PasswordHash? stored, CancellationToken cancellationToken) =>
+        pool.RunAsync(() => Verify(secret, stored), cancellationToken);
 
     public PasswordHash Hash(string secret)
     {
@@ -45,4 +54,6 @@ public sealed class PasswordHasher
         var actual = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(secret), salt, target.Iterations, HashAlgorithmName.SHA256, expected.Length);
         return CryptographicOperations.FixedTimeEquals(actual, expected) && stored is not null;
     }
+
+    public void Dispose() => pool.Dispose();
 }

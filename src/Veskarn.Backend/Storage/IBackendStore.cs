@@ -19,6 +19,12 @@ public interface IBackendStore : IAsyncDisposable
     /// <summary>Creates the account and its platform link; when another request linked the id first, returns that link instead.</summary>
     Task<StoredLogin> CreatePlatformAccountAsync(string kind, string externalId, PasswordHash secret, NewAccount account, CancellationToken cancellationToken);
 
+    /// <summary>Replaces the secret hash of a platform link, unless another request replaced <paramref name="old"/> meanwhile.</summary>
+    Task ReplacePlatformSecretAsync(string kind, string externalId, PasswordHash old, PasswordHash secret, CancellationToken cancellationToken);
+
+    /// <summary>The service key of that name; the first caller's <paramref name="candidate"/> becomes it, and every later one gets the same.</summary>
+    Task<string> ServiceKeyAsync(string name, string candidate, CancellationToken cancellationToken);
+
     Task CreateSessionAsync(string tokenHash, string playerId, long expiresAt, CancellationToken cancellationToken);
 
     Task<string?> FindSessionPlayerAsync(string tokenHash, long now, CancellationToken cancellationToken);

@@ -96,6 +96,14 @@ internal static class Migrations
             """,
             "CREATE INDEX IF NOT EXISTS attempt_counts_by_expiry ON attempt_counts (expires_at)",
         ],
+        [
+            // The service's own keys (the key of the install-secret hashes), made once and shared by every instance.
+            """
+            CREATE TABLE IF NOT EXISTS service_keys (
+                name TEXT PRIMARY KEY,
+                key_value TEXT NOT NULL)
+            """,
+        ],
     ];
 
     public static Task ApplyAsync(IDatabase database, CancellationToken cancellationToken) =>

@@ -61,6 +61,22 @@ public sealed partial class SqlBackendStore(IDatabase database) : IBackendStore
             return new StoredLogin(account.PlayerId, account.DisplayName, secret);
         }, cancellationToken);
 
+    public Task ReplacePlatformSecretAsync(string kind, string externalId, PasswordHash old, PasswordHash secret, CancellationToken cancellationToken) =>
+        database.WriteAsync((connection, transaction, ct) => Sql.ExecuteAsync(connection, transaction, ct,
+            """
+            UPDATE platform_logins SET secret_salt = @s, secret_hash = @h, secret_iterations = @i
+            WHERE kind = @k AND external_id = @x AND secret_hash = @o
+            """,
+            ("s", secret.Salt), ("h", secret.Hash), ("i", secret.Iterations), ("k", kind), ("x", externalId), ("o", old.Hash)), cancellationToken);
+
+    public Task<string> ServiceKeyAsync(string name, string candidate, CancellationToken cancellationToken) =>
+        database.WriteAsync(async (connection, transaction, ct) =>
+        {
+            await Sql.ExecuteAsync(connection, transaction, ct,
+                "INSERT INTO service_keys (name, key_value) VALUES (@n, @v) ON CONFLICT (name) DO NOTHING", ("n", name), ("v", candidate));
+            return (string)(await Sql.ScalarAsync(connection, transaction, ct, "SELECT key_value FROM service_keys WHERE name = @n", ("n", name)))!;
+        }, cancellationToken);
+
     public Task CreateSessionAsync(string tokenHash, string playerId, long expiresAt, CancellationToken cancellationToken) =>
         database.WriteAsync((connection, transaction, ct) => Sql.ExecuteAsync(connection, transaction, ct,
             "INSERT INTO sessions (token_hash, player_id, expires_at) VALUES (@t, @p, @e)",

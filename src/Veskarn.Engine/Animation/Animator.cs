@@ -264,8 +264,10 @@ public sealed class Animator : Component, IAnimator
 
     private bool Fire(AnimationClip clip, float from, float to, bool includeFrom, int install)
     {
-        foreach (var clipEvent in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var clipEvent = events[i];
             if (clipEvent.Time > to)
             {
                 break;

@@ -8,16 +8,21 @@ internal static class ClipSampler
 {
     public static void Apply(Node root, AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        // Index loops: a clip is sampled every frame, and a list's enumerator would be a new object each time.
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (Resolve(root, track.Path) is { } target)
             {
                 Write(target, track.Property, track.Curve.Evaluate(time));
             }
         }
 
-        foreach (var track in clip.PictureTracks)
+        var pictureTracks = clip.PictureTracks;
+        for (var i = 0; i < pictureTracks.Count; i++)
         {
+            var track = pictureTracks[i];
             if (Resolve(root, track.Path)?.GetComponent<SpriteRenderer>() is { } sprite)
             {
                 sprite.PictureId = track.PictureAt(time);
@@ -34,16 +39,33 @@ internal static class ClipSampler
         }
 
         var node = root;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            node = node.FindChild(part);
-            if (node is null)
+            var slash = rest.IndexOf('/');
+            node = FindChild(node, slash < 0 ? rest : rest[..slash]);
+            if (node is null || slash < 0)
             {
-                return null;
+                return node;
+            }
+
+            rest = rest[(slash + 1)..];
+        }
+    }
+
+    // The first child of that name, as Node.FindChild, for a part of a path without cutting it out as a string.
+    private static Node? FindChild(Node node, ReadOnlySpan<char> name)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (name.SequenceEqual(children[i].Name))
+            {
+                return children[i];
             }
         }
 
-        return node;
+        return null;
     }
 
     private static void Write(Node target, AnimatedProperty property, float value)

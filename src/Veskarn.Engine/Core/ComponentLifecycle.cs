@@ -11,13 +11,45 @@ public sealed class ComponentLifecycle
     private readonly Queue<Component> pendingStarts = new();
     private readonly List<Node> pendingDestroys = [];
     private readonly Action<Exception, string> reportException;
+    private readonly Dictionary<Type, LiveComponents> registries = [];
+    private readonly List<LiveComponents> registryList = [];
     private Component[] snapshot = [];
     private bool dirty;
+    private int treeVersion;
+    private int liveVersion;
 
     internal ComponentLifecycle(Action<Exception, string> reportException) => this.reportException = reportException;
 
     /// <summary>Components that currently receive frame calls.</summary>
     public int LiveCount => live.Count;
+
+    /// <summary>Moves whenever a component goes live or leaves or a node moves in a tree of this world.</summary>
+    public int StructureVersion => treeVersion + liveVersion;
+
+    /// <summary>
+    /// The live components of type <typeparamref name="T"/> (active and enabled) in tree order, from a registry kept
+    /// as components go live and leave; the first call for a type fills it from the live set. Read it without
+    /// changing the tree while walking it.
+    /// </summary>
+    internal IReadOnlyList<T> Live<T>(World world) where T : class
+    {
+        if (!registries.TryGetValue(typeof(T), out var registry))
+        {
+            registry = new LiveComponents<T>(world);
+            foreach (var component in live)
+            {
+                registry.Offer(component);
+            }
+
+            registries.Add(typeof(T), registry);
+            registryList.Add(registry);
+        }
+
+        return ((LiveComponents<T>)registry).InTreeOrder(treeVersion);
+    }
+
+    /// <summary>A node moved in a tree of this world (a new parent, a new place among its siblings or the roots).</summary>
+    internal void TreeChanged() => treeVersion++;
 
     internal void Activate(Component component)
     {
@@ -35,6 +67,12 @@ public sealed class ComponentLifecycle
         component.IsLive = true;
         live.Add(component);
         dirty = true;
+        liveVersion++;
+        foreach (var registry in registryList)
+        {
+            registry.Offer(component);
+        }
+
         Call(component, static c => c.InvokeOnEnable(), "OnEnable");
         if (!component.HasStarted)
         {
@@ -52,6 +90,12 @@ public sealed class ComponentLifecycle
         component.IsLive = false;
         live.Remove(component);
         dirty = true;
+        liveVersion++;
+        foreach (var registry in registryList)
+        {
+            registry.Withdraw(component);
+        }
+
         Call(component, static c => c.InvokeOnDisable(), "OnDisable");
     }
 

@@ -68,6 +68,7 @@ public sealed class Node
 
             parent.children.Remove(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+            Scene?.World.Lifecycle.TreeChanged();
         }
     }
 
@@ -135,6 +136,9 @@ public sealed class Node
             parent = newParent;
             newParent.children.Add(this);
         }
+
+        previousWorld?.Lifecycle.TreeChanged();
+        Scene?.World.Lifecycle.TreeChanged();
 
         if (keepWorldPosition)
         {

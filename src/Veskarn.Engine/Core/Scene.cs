@@ -34,6 +34,7 @@ public sealed class Scene
         node.DetachFromTree();
         node.AttachToScene(this);
         roots.Add(node);
+        World.Lifecycle.TreeChanged();
         node.RefreshActive(previousWorld);
         return node;
     }
@@ -50,6 +51,7 @@ public sealed class Scene
         if (roots.Remove(node))
         {
             roots.Insert(Math.Clamp(index, 0, roots.Count), node);
+            World.Lifecycle.TreeChanged();
         }
     }
 

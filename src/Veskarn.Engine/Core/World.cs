@@ -88,6 +88,13 @@ public sealed class World
     /// <summary>First component of type <typeparamref name="T"/> in the loaded scenes, tree order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class => FindAll<T>(includeInactive).FirstOrDefault();
 
+    /// <summary>
+    /// The live components of type <typeparamref name="T"/> (those <see cref="Component.IsActiveAndEnabled"/>) in the
+    /// loaded scenes, tree order: <see cref="FindAll{T}"/> filtered so, but kept as components come and go instead of
+    /// walking the tree. Read it without changing the tree while walking it.
+    /// </summary>
+    public IReadOnlyList<T> Live<T>() where T : class => Lifecycle.Live<T>(this);
+
     public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class =>
         Scenes.LoadedScenes.SelectMany(s => s.Roots.ToArray()).SelectMany(r => r.GetComponentsInChildren<T>(includeInactive));
 

@@ -94,17 +94,22 @@ public sealed class FigureTracks(FigureData data)
                 continue;
             }
 
+            // Index loops: a figure is posed every frame, and a list's enumerator would be a new object each time.
             var time = entry.AnimationTime;
-            foreach (var timeline in entry.Animation.Attachments)
+            var attachments = entry.Animation.Attachments;
+            for (var i = 0; i < attachments.Count; i++)
             {
+                var timeline = attachments[i];
                 if (timeline.TryGetAt(time, out var name))
                 {
                     figure.Slots[timeline.Slot].Attachment = name is null ? null : figure.GetAttachment(timeline.Slot, name);
                 }
             }
 
-            foreach (var timeline in entry.Animation.Curves)
+            var curves = entry.Animation.Curves;
+            for (var i = 0; i < curves.Count; i++)
             {
+                var timeline = curves[i];
                 var slot = figure.Slots[timeline.Slot];
                 var value = timeline.Curve.Evaluate(time);
                 switch (timeline.Property)

@@ -59,7 +59,8 @@ public abstract class GameHost : IDisposable
         {
             try
             {
-                world.Settings.Flush();
+                // A host's own store closes after this and waits for its writer; any other store is asked to flush.
+                _ = world.Settings.FlushAsync();
             }
             finally
             {

@@ -21,8 +21,19 @@ public sealed class Camera : Component
     public float HalfWidth => OrthographicSize * Viewport.AspectRatio;
 
     /// <summary>The first active camera tagged as main in the loaded scenes, or null.</summary>
-    public static Camera? FindMain(World world) =>
-        world.FindAll<Camera>().FirstOrDefault(c => c.Node.Tag == MainTag && c.IsActiveAndEnabled);
+    public static Camera? FindMain(World world)
+    {
+        var cameras = world.Live<Camera>();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i].Node.Tag == MainTag)
+            {
+                return cameras[i];
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// Gives <paramref name="world"/> the camera ray through the pointer (pointer targets of the world

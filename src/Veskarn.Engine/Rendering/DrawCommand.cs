@@ -8,10 +8,15 @@ namespace Veskarn.Engine.Rendering;
 /// <summary>
 /// One thing a frame draws. World commands (<see cref="DrawKind.Sprite"/>, <see cref="DrawKind.Mesh"/>)
 /// are in world units with y up; UI commands (<see cref="DrawKind.Image"/>, <see cref="DrawKind.Text"/>)
-/// are in canvas units with y down. <see cref="Tint"/> already carries the canvas groups' alpha.
+/// are in canvas units with y down. <see cref="Tint"/> already carries the canvas groups' alpha. A struct, so a
+/// frame's commands live in the lists that hold them and a window's lists are refilled frame after frame.
 /// </summary>
-public sealed record DrawCommand
+public record struct DrawCommand
 {
+    public DrawCommand()
+    {
+    }
+
     public required DrawKind Kind { get; init; }
 
     public required Node Node { get; init; }

@@ -11,26 +11,24 @@ namespace Veskarn.Engine.Rendering;
 /// </summary>
 public static class DrawListBuilder
 {
-    public static DrawList Build(World world)
+    public static DrawList Build(World world) => Build(world, new DrawList());
+
+    /// <summary>Refills <paramref name="into"/> with what <paramref name="world"/> shows now and returns it.</summary>
+    public static DrawList Build(World world, DrawList into)
     {
         var pictures = Display.Of(world).Pictures;
         var camera = Camera.FindMain(world);
-        var worldDraws = new List<(DrawCommand Command, float Depth, int Index)>();
+        var worldDraws = into.Sorting;
+        worldDraws.Clear();
         if (camera is not null)
         {
-            foreach (var renderer in world.FindAll<Renderer>())
+            var renderers = world.Live<Renderer>();
+            for (var i = 0; i < renderers.Count; i++)
             {
-                if (!renderer.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
+                var renderer = renderers[i];
                 if (renderer is FigureRenderer figure)
                 {
-                    foreach (var command in FigureCommands(figure, pictures))
-                    {
-                        worldDraws.Add((command, renderer.Transform.Position.Z, worldDraws.Count));
-                    }
+                    AddFigureCommands(figure, pictures, worldDraws);
                 }
                 else if (WorldCommand(renderer, pictures) is { } command)
                 {
@@ -52,17 +50,24 @@ public static class DrawListBuilder
             });
         }
 
-        var ui = new List<DrawCommand>();
-        foreach (var canvas in world.FindAll<Canvas>().OrderBy(c => c.SortingOrder).ToArray())
+        var ui = into.UiCommands;
+        ui.Clear();
+        var canvases = Canvas.BySortingOrder(world);
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvas.IsActiveAndEnabled)
-            {
-                Walk(canvas.Node, 1f, null, ui, canvas.SortingOrder);
-            }
+            Walk(canvases[i].Node, 1f, null, ui, canvases[i].SortingOrder);
         }
 
-        CameraView? view = camera is null ? null : new CameraView(camera.Transform.Position, camera.OrthographicSize, camera.Background);
-        return new DrawList(view, worldDraws.ConvertAll(d => d.Command), ui);
+        into.Camera = camera is null ? null : new CameraView(camera.Transform.Position, camera.OrthographicSize, camera.Background);
+        var commands = into.WorldCommands;
+        commands.Clear();
+        foreach (var draw in worldDraws)
+        {
+            commands.Add(draw.Command);
+        }
+
+        worldDraws.Clear();
+        return into;
     }
 
     private static DrawCommand? WorldCommand(Renderer renderer, PictureSet pictures)
@@ -109,11 +114,11 @@ public static class DrawListBuilder
 
     // One sprite per shown slot, in slot order; they share the figure's depth, so tree order keeps the
     // slots stacked as authored. A slot's offset is in world units in the figure's own frame.
-    private static IEnumerable<DrawCommand> FigureCommands(FigureRenderer renderer, PictureSet pictures)
+    private static void AddFigureCommands(FigureRenderer renderer, PictureSet pictures, List<(DrawCommand Command, float Depth, int Index)> into)
     {
         if (renderer.Figure is not { } figure)
         {
-            yield break;
+            return;
         }
 
         var tint = renderer.Material?.Color ?? Color.White;
@@ -133,7 +138,7 @@ public static class DrawListBuilder
             var picture = pictures.Find(pictureId);
             var native = picture is null ? Vector2.One : new Vector2(picture.Width, picture.Height) / picture.PixelsPerUnit;
             var offset = slot.Position * new Vector2(scale.X, scale.Y);
-            yield return new DrawCommand
+            into.Add((new DrawCommand
             {
                 Kind = DrawKind.Sprite,
                 Node = renderer.Node,
@@ -144,7 +149,7 @@ public static class DrawListBuilder
                 SortingOrder = renderer.SortingOrder,
                 PictureId = pictureId,
                 FlipX = scale.X < 0,
-            };
+            }, position.Z, into.Count));
         }
     }
 
@@ -164,9 +169,10 @@ public static class DrawListBuilder
             }
         }
 
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic graphic && graphic.IsActiveAndEnabled && UiCommand(graphic, alpha, clip, order) is { } command)
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled && UiCommand(graphic, alpha, clip, order) is { } command)
             {
                 into.Add(command);
             }
@@ -178,11 +184,12 @@ public static class DrawListBuilder
             clip = clip is { } outer ? outer.Intersect(own) : own;
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.GetComponent<Canvas>() is null)
+            if (children[i].GetComponent<Canvas>() is null)
             {
-                Walk(child, alpha, clip, into, order);
+                Walk(children[i], alpha, clip, into, order);
             }
         }
     }

@@ -2,8 +2,10 @@ namespace Veskarn.Engine.Storage;
 
 /// <summary>
 /// The device's key/value preference store. Every value keeps its kind: a getter of the wrong kind, a missing
-/// key or an unreadable stored value answers the default given. Writes are visible at once and committed
-/// before they return; <see cref="Flush"/> also puts them on disk. Called on the main thread.
+/// key or an unreadable stored value answers the default given. Writes are visible at once and never wait on the
+/// disk: they are committed by the store's own writer within moments (a killed process loses at most the last
+/// 100 ms of them and never damages the file; a clean quit loses nothing), and <see cref="FlushAsync"/> says when
+/// they are on disk. Called on the main thread.
 /// </summary>
 public interface ISettingsStore
 {
@@ -36,8 +38,9 @@ public interface ISettingsStore
     void WriteTogether(Action writes);
 
     /// <summary>
-    /// Makes every committed write survive a power loss; false when that could not be done (the writes stay
-    /// committed for this run). Also safe from a shutdown handler's thread.
+    /// Makes every write made so far survive a power loss; the task ends true once they are on disk, false when that
+    /// could not be done (the values still hold for this run). It may end on another thread: a caller that goes on
+    /// with the game posts its continuation to the main thread. Also safe from a shutdown handler's thread.
     /// </summary>
-    bool Flush();
+    Task<bool> FlushAsync();
 }

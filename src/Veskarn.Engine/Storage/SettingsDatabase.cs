@@ -4,8 +4,7 @@ namespace Veskarn.Engine.Storage;
 
 /// <summary>
 /// The SQLite side of the settings store: one open connection in WAL mode and the prepared statements the
-/// store runs. Every statement runs on its own (autocommit), so a write is committed when the call returns.
-/// Not thread-safe: <see cref="SettingsStore"/> serialises access.
+/// store runs. Opened on the thread that opens the store, then used only by the store's writer thread.
 /// </summary>
 internal sealed class SettingsDatabase : IDisposable
 {
@@ -130,7 +129,7 @@ internal sealed class SettingsDatabase : IDisposable
     }
 
     /// <summary>Outcomes: an existing key takes the new kind and value; a new key is inserted.</summary>
-    public void Upsert(string key, SettingValue value)
+    private void Upsert(string key, SettingValue value)
     {
         if (Run(update, key, value) == 0)
         {
@@ -138,29 +137,34 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    public void Delete(string key)
+    private void Delete(string key)
     {
         delete.Parameters[0].Value = key;
         delete.ExecuteNonQuery();
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    private void DeleteAll() => deleteAll.ExecuteNonQuery();
 
     /// <summary>
-    /// Writes every change in one transaction: all of them are committed when the call returns, or none is
-    /// (a change with no value deletes its key).
+    /// Writes every change in one transaction, in order: all of them are committed when the call returns, or none
+    /// is (a change with no value deletes its key; <see cref="SettingsChange.All"/> deletes every key).
     /// </summary>
-    public void WriteAll(IReadOnlyList<(string Key, SettingValue? Value)> changes)
+    public void WriteAll(IReadOnlyList<SettingsChange> changes)
     {
         using var transaction = connection.BeginTransaction();
         update.Transaction = transaction;
         insert.Transaction = transaction;
         delete.Transaction = transaction;
+        deleteAll.Transaction = transaction;
         try
         {
             foreach (var (key, value) in changes)
             {
-                if (value is { } set)
+                if (key is null)
+                {
+                    DeleteAll();
+                }
+                else if (value is { } set)
                 {
                     Upsert(key, set);
                 }
@@ -177,6 +181,7 @@ internal sealed class SettingsDatabase : IDisposable
             update.Transaction = null;
             insert.Transaction = null;
             delete.Transaction = null;
+            deleteAll.Transaction = null;
         }
     }
 

@@ -6,12 +6,13 @@ namespace Veskarn.Engine.Storage;
 
 /// <summary>
 /// The device settings store: the file "settings.db" in the data folder, a SQLite database in WAL mode with one
-/// row per key. Values are held in memory as well, so reads never touch the file; each write goes to the file
-/// first and is committed before the call returns. A missing, damaged or unusable file never stops the game:
-/// a damaged one is moved aside and the store starts from defaults, and when no file can be used at all the
-/// store keeps this run's values in memory only. Both cases are logged as errors.
-/// Writes are made on the main thread; <see cref="Flush"/> and <see cref="Dispose"/> may also come from a
-/// shutdown handler's thread.
+/// row per key. Values are held in memory, so reads never touch the file; a write changes the value in memory and
+/// hands the change to the store's writer thread, which owns the database (its writes and checkpoints) and commits
+/// what it was handed at once, in one transaction per wake-up, so the caller never waits on the disk. A missing,
+/// damaged or unusable file never stops the game: a damaged one is moved aside and the store starts from defaults,
+/// and when no file can be used at all the store keeps this run's values in memory only. Both cases are logged as
+/// errors. Reads and writes are made on the main thread; <see cref="FlushAsync"/> and <see cref="Dispose"/> may also
+/// come from a shutdown handler's thread.
 /// </summary>
 public sealed class SettingsStore : ISettingsStore, IDisposable
 {
@@ -22,9 +23,17 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
     private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
     private readonly SettingsDatabase database;
     private readonly GameLog log;
-    // The connection is not thread-safe; this only matters when a shutdown handler flushes during a write.
+    private readonly Thread writer;
+
+    // Guards what the main thread hands the writer: the changes not yet taken, the flushes asked for, the stop.
     private readonly object gate = new();
+    private List<SettingsChange> handed = [];
+    private List<SettingsChange> spare = [];
+    private List<TaskCompletionSource<bool>> flushes = [];
     private bool disposed;
+
+    // Writer thread only: a write failed since the last flush, so that flush cannot say everything is on disk.
+    private bool failedSinceFlush;
 
     // The writes of the WriteTogether under way, in order, with the value each key had before it (null: absent).
     private List<(string Key, SettingValue? Value, SettingValue? Before)>? together;
@@ -55,6 +64,9 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
                 log.Error($"Settings value of '{key}' could not be read (kind {kind}); using the default");
             }
         }
+
+        writer = new Thread(WriteLoop) { Name = "Settings writer", IsBackground = true };
+        writer.Start();
     }
 
     /// <summary>Where the values live: the file's full path, or null when this run keeps them in memory only.</summary>
@@ -123,7 +135,7 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        Write($"delete '{key}'", () => database.Delete(key));
+        Hand(new SettingsChange(key, null));
         values.Remove(key);
     }
 
@@ -134,7 +146,7 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
             throw new InvalidOperationException("All keys cannot be deleted inside WriteTogether.");
         }
 
-        Write("delete all keys", database.DeleteAll);
+        Hand(SettingsChange.All);
         values.Clear();
     }
 
@@ -168,49 +180,51 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
             together = null;
         }
 
+        // Handed over under one lock, so the writer takes them in one wake-up and commits them in one transaction.
         if (batch.Count > 0)
         {
-            Write($"write {batch.Count} keys together", () => database.WriteAll([.. batch.Select(w => (w.Key, w.Value))]));
+            lock (gate)
+            {
+                ObjectDisposedException.ThrowIf(disposed, this);
+                foreach (var (key, value, _) in batch)
+                {
+                    handed.Add(new SettingsChange(key, value));
+                }
+
+                Monitor.Pulse(gate);
+            }
         }
     }
 
     /// <summary>
-    /// Checkpoints the log into the database file with both synced, so every write so far survives a power
-    /// loss; true when it did. False when the checkpoint could not complete or failed (both logged), when this run
-    /// keeps its values in memory only, and after <see cref="Dispose"/>, where it does nothing, so a late shutdown
-    /// handler does no harm.
+    /// Asks the writer to commit everything handed to it so far and checkpoint the log into the database file with
+    /// both synced, so every write made before this call survives a power loss. The task ends (off the main thread)
+    /// true when that was done; false when a write or the checkpoint failed (both logged), when this run keeps its
+    /// values in memory only, and after <see cref="Dispose"/>, where it does nothing, so a late shutdown handler does
+    /// no harm.
     /// </summary>
-    public bool Flush()
+    public Task<bool> FlushAsync()
     {
         lock (gate)
         {
             if (disposed)
             {
-                return false;
+                return Task.FromResult(false);
             }
 
-            try
-            {
-                if (!database.Checkpoint())
-                {
-                    log.Warning("Settings flush could not complete its checkpoint; the writes are committed but may not be on disk yet");
-                    return false;
-                }
-
-                return !database.IsInMemory;
-            }
-            catch (SqliteException e)
-            {
-                log.Error($"Settings flush failed: {e.Message}");
-                return false;
-            }
+            var flushed = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            flushes.Add(flushed);
+            Monitor.Pulse(gate);
+            return flushed.Task;
         }
     }
 
-    /// <summary>Flushes and closes the file. Safe to call twice and from a shutdown handler.</summary>
+    /// <summary>
+    /// Lets the writer commit and flush everything handed to it, then closes the file; waits for that, so a clean
+    /// quit or a shutdown handler loses nothing. Safe to call twice and from a shutdown handler's thread.
+    /// </summary>
     public void Dispose()
     {
-        Flush();
         lock (gate)
         {
             if (disposed)
@@ -219,7 +233,12 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
             }
 
             disposed = true;
-            database.Dispose();
+            Monitor.Pulse(gate);
+        }
+
+        if (Thread.CurrentThread != writer)
+        {
+            writer.Join();
         }
     }
 
@@ -262,7 +281,7 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
             return;
         }
 
-        Write($"write '{key}'", () => database.Upsert(key, value));
+        Hand(new SettingsChange(key, value));
         values[key] = value;
     }
 
@@ -291,21 +310,105 @@ public sealed class SettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    // A failed write (disk full, file removed under us) is logged and the value still holds for this run:
-    // settings failures never stop play.
-    private void Write(string what, Action action)
+    private void Hand(SettingsChange change)
     {
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            try
+            handed.Add(change);
+            Monitor.Pulse(gate);
+        }
+    }
+
+    // The writer thread: takes everything handed since its last wake-up, commits it as one transaction, then answers
+    // the flushes asked for before it woke. After Dispose it writes what is left, flushes and closes the file.
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            List<SettingsChange> changes;
+            List<TaskCompletionSource<bool>>? asked = null;
+            bool closing;
+            lock (gate)
             {
-                action();
+                while (handed.Count == 0 && flushes.Count == 0 && !disposed)
+                {
+                    Monitor.Wait(gate);
+                }
+
+                changes = handed;
+                handed = spare;
+                if (flushes.Count > 0)
+                {
+                    asked = flushes;
+                    flushes = [];
+                }
+
+                closing = disposed;
             }
-            catch (SqliteException e)
+
+            Commit(changes);
+            changes.Clear();
+            lock (gate)
             {
-                log.Error($"Settings could not {what}: {e.Message}");
+                spare = changes;
             }
+
+            if (asked is not null || closing)
+            {
+                var kept = Checkpoint();
+                foreach (var flushed in asked ?? [])
+                {
+                    flushed.SetResult(kept);
+                }
+            }
+
+            if (closing)
+            {
+                database.Dispose();
+                return;
+            }
+        }
+    }
+
+    // A failed write (disk full, file removed under us) is logged and the values still hold for this run:
+    // settings failures never stop play.
+    private void Commit(List<SettingsChange> changes)
+    {
+        if (changes.Count == 0)
+        {
+            return;
+        }
+
+        try
+        {
+            database.WriteAll(changes);
+        }
+        catch (SqliteException e)
+        {
+            failedSinceFlush = true;
+            log.Error($"Settings could not write {changes.Count} changes: {e.Message}");
+        }
+    }
+
+    private bool Checkpoint()
+    {
+        var failed = failedSinceFlush;
+        failedSinceFlush = false;
+        try
+        {
+            if (!database.Checkpoint())
+            {
+                log.Warning("Settings flush could not complete its checkpoint; the writes are committed but may not be on disk yet");
+                return false;
+            }
+
+            return !failed && !database.IsInMemory;
+        }
+        catch (SqliteException e)
+        {
+            log.Error($"Settings flush failed: {e.Message}");
+            return false;
         }
     }
 }

@@ -8,6 +8,8 @@ namespace Veskarn.Engine.Ui;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    private bool blocksRaycasts = true;
+
     private float alpha = 1f;
 
     public float Alpha
@@ -17,7 +19,15 @@ public sealed class CanvasGroup : Component
     }
 
     /// <summary>Whether widgets below can be hit by the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set
+        {
+            blocksRaycasts = value;
+            UiLayout.Changed();
+        }
+    }
 
     public bool Interactable { get; set; } = true;
 

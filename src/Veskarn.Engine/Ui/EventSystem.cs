@@ -34,6 +34,11 @@ public sealed class EventSystem : Component
     private bool dragging;
     private Vector2 pressPosition;
 
+    // The last hit test: where the pointer was, the stamps it was made under and what it hit.
+    private Vector2 hitPoint;
+    private (int Layout, int Structure) hitStamps = (-1, -1);
+    private Graphic? hitGraphic;
+
     /// <summary>The focused text input, or null.</summary>
     public TextInput? Focused { get; private set; }
 
@@ -49,24 +54,52 @@ public sealed class EventSystem : Component
     public bool EscapeUsed { get; private set; }
 
     /// <summary>The live event system of the world, or null.</summary>
-    public static EventSystem? Find(World world) => world.FindFirst<EventSystem>();
+    public static EventSystem? Find(World world) => world.Live<EventSystem>() is [var first, ..] ? first : null;
 
     public override int UpdateOrder => RoutingOrder;
 
     /// <summary>The graphic the pointer hits at a canvas point, or null.</summary>
     public static Graphic? HitTest(World world, Vector2 canvasPoint)
     {
-        foreach (var canvas in world.FindAll<Canvas>().OrderByDescending(c => c.SortingOrder).ToArray())
+        // Higher sorting orders first; within one order, tree order.
+        var canvases = Canvas.BySortingOrder(world);
+        for (var end = canvases.Count; end > 0;)
         {
-            Graphic? top = null;
-            Walk(canvas.Node, canvasPoint, null, ref top);
-            if (top is not null)
+            var start = end - 1;
+            while (start > 0 && canvases[start - 1].SortingOrder == canvases[end - 1].SortingOrder)
             {
-                return top;
+                start--;
             }
+
+            for (var i = start; i < end; i++)
+            {
+                Graphic? top = null;
+                var node = canvases[i].Node;
+                Walk(node, RectTransform.RectOf(node), canvasPoint, null, ref top);
+                if (top is not null)
+                {
+                    return top;
+                }
+            }
+
+            end = start;
         }
 
         return null;
+    }
+
+    /// <summary>The canvases are walked again only when the pointer moved or something they lay out changed.</summary>
+    private Graphic? CachedHitTest(Vector2 point)
+    {
+        var stamps = (UiLayout.Version, World.Lifecycle.StructureVersion);
+        if (point != hitPoint || stamps != hitStamps)
+        {
+            hitGraphic = HitTest(World, point);
+            hitPoint = point;
+            hitStamps = stamps;
+        }
+
+        return hitGraphic;
     }
 
     /// <summary>The control a graphic belongs to: the nearest pointer target on it or above it.</summary>
@@ -112,7 +145,7 @@ public sealed class EventSystem : Component
     {
         var input = World.Input;
         var point = Display.Of(World).Viewport.ScreenToCanvas(input.PointerPosition);
-        var graphic = HitTest(World, point);
+        var graphic = CachedHitTest(point);
         PointerOverUi = graphic is not null;
         var hit = graphic?.Node ?? World.Raycaster?.CastFromCamera(input.PointerPosition, WorldRayLength);
         EscapeUsed = false;
@@ -152,7 +185,8 @@ public sealed class EventSystem : Component
         HandleKeys(input);
     }
 
-    private static void Walk(Node node, Vector2 point, Rect? clip, ref Graphic? top)
+    // The node's rectangle comes down from its parent's, so no graphic walks up the tree for its own.
+    private static void Walk(Node node, Rect rect, Vector2 point, Rect? clip, ref Graphic? top)
     {
         if (!node.ActiveInHierarchy || node.GetComponent<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false })
         {
@@ -161,25 +195,27 @@ public sealed class EventSystem : Component
 
         if (node.GetComponent<ScrollList>() is { Enabled: true })
         {
-            var own = RectTransform.RectOf(node);
-            clip = clip is { } outer ? outer.Intersect(own) : own;
+            clip = clip is { } outer ? outer.Intersect(rect) : rect;
         }
 
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled
-                && graphic.Rect.Contains(point) && (clip is not { } c || c.Contains(point)))
+            if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled
+                && rect.Contains(point) && (clip is not { } c || c.Contains(point)))
             {
                 top = graphic;
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
             // A canvas below a canvas draws (and is hit) in its own sorting order.
-            if (child.GetComponent<Canvas>() is null)
+            var child = children[i];
+            if (child.ActiveInHierarchy && child.GetComponent<Canvas>() is null)
             {
-                Walk(child, point, clip, ref top);
+                Walk(child, RectTransform.RectIn(child, rect), point, clip, ref top);
             }
         }
     }

@@ -6,10 +6,20 @@ namespace Veskarn.Engine.Ui;
 /// <summary>A widget that draws in its node's rectangle on a canvas and may be hit by the pointer.</summary>
 public abstract class Graphic : Component
 {
+    private bool raycastTarget = true;
+
     public virtual Color Color { get; set; } = Color.White;
 
     /// <summary>Whether the event system can hit this graphic (and so the control it belongs to).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            raycastTarget = value;
+            UiLayout.Changed();
+        }
+    }
 
     public Rect Rect => RectTransform.RectOf(Node);
 

@@ -8,12 +8,40 @@ namespace Veskarn.Engine.Ui;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    private Vector2 cellSize = new(100f, 100f);
+    private float rowSpacing;
+    private int columns;
+
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set
+        {
+            cellSize = value;
+            UiLayout.Changed();
+        }
+    }
 
     /// <summary>Space between rows; <see cref="LayoutGroup.Spacing"/> is the space between columns.</summary>
-    public float RowSpacing { get; set; }
+    public float RowSpacing
+    {
+        get => rowSpacing;
+        set
+        {
+            rowSpacing = value;
+            UiLayout.Changed();
+        }
+    }
 
-    public int Columns { get; set; }
+    public int Columns
+    {
+        get => columns;
+        set
+        {
+            columns = value;
+            UiLayout.Changed();
+        }
+    }
 
     public int ColumnsFor(Rect inner) =>
         Columns > 0 ? Columns : Math.Max(1, (int)((inner.Width + Spacing) / (CellSize.X + Spacing)));

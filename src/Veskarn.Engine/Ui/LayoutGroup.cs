@@ -9,18 +9,65 @@ namespace Veskarn.Engine.Ui;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
-    public Padding Padding { get; set; }
+    private readonly List<RectTransform> laidOut = [];
+    private Padding padding;
+    private float spacing;
+    private LayoutAlignment mainAlignment;
+    private LayoutAlignment crossAlignment = LayoutAlignment.Center;
+    private bool stretchChildren;
 
-    public float Spacing { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set
+        {
+            padding = value;
+            UiLayout.Changed();
+        }
+    }
+
+    public float Spacing
+    {
+        get => spacing;
+        set
+        {
+            spacing = value;
+            UiLayout.Changed();
+        }
+    }
 
     /// <summary>Where the run of children sits along the group's own axis.</summary>
-    public LayoutAlignment MainAlignment { get; set; }
+    public LayoutAlignment MainAlignment
+    {
+        get => mainAlignment;
+        set
+        {
+            mainAlignment = value;
+            UiLayout.Changed();
+        }
+    }
 
     /// <summary>Where each child sits across the group's axis.</summary>
-    public LayoutAlignment CrossAlignment { get; set; } = LayoutAlignment.Center;
+    public LayoutAlignment CrossAlignment
+    {
+        get => crossAlignment;
+        set
+        {
+            crossAlignment = value;
+            UiLayout.Changed();
+        }
+    }
 
     /// <summary>Children take the group's full size across its axis instead of their own.</summary>
-    public bool StretchChildren { get; set; }
+    public bool StretchChildren
+    {
+        get => stretchChildren;
+        set
+        {
+            stretchChildren = value;
+            UiLayout.Changed();
+        }
+    }
 
     /// <summary>The rectangle of <paramref name="child"/> when the group's node fills <paramref name="groupRect"/>.</summary>
     public Rect SlotOf(RectTransform child, Rect groupRect)
@@ -45,17 +92,19 @@ public abstract class LayoutGroup : Component
         _ => start,
     };
 
+    // One list refilled at each call: rectangles are asked for every frame, and no slot asks its own group again.
     private List<RectTransform> LaidOut()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Node.Children)
+        laidOut.Clear();
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { IgnoreLayout: false } rect)
+            if (children[i].ActiveSelf && children[i].GetComponent<RectTransform>() is { IgnoreLayout: false } rect)
             {
-                list.Add(rect);
+                laidOut.Add(rect);
             }
         }
 
-        return list;
+        return laidOut;
     }
 }

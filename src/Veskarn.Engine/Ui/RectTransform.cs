@@ -13,18 +13,73 @@ namespace Veskarn.Engine.Ui;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
+    private bool ignoreLayout;
 
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set
+        {
+            anchorMin = value;
+            UiLayout.Changed();
+        }
+    }
 
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set
+        {
+            anchorMax = value;
+            UiLayout.Changed();
+        }
+    }
 
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set
+        {
+            pivot = value;
+            UiLayout.Changed();
+        }
+    }
 
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set
+        {
+            anchoredPosition = value;
+            UiLayout.Changed();
+        }
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set
+        {
+            sizeDelta = value;
+            UiLayout.Changed();
+        }
+    }
 
     /// <summary>Layout groups skip this widget.</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout
+    {
+        get => ignoreLayout;
+        set
+        {
+            ignoreLayout = value;
+            UiLayout.Changed();
+        }
+    }
 
     /// <summary>The widget's rectangle in canvas units now.</summary>
     public Rect Rect => RectOf(Node);
@@ -40,6 +95,31 @@ public sealed class RectTransform : Component
 
         var parentRect = parent is null ? CanvasRect : RectOf(parent);
         if (!rect.IgnoreLayout && parent?.GetComponent<LayoutGroup>() is { Enabled: true } group)
+        {
+            return group.SlotOf(rect, parentRect);
+        }
+
+        return rect.Resolve(parentRect);
+    }
+
+    /// <summary>
+    /// The rectangle of <paramref name="node"/> when its parent's is <paramref name="parentRect"/>: what
+    /// <see cref="RectOf"/> answers, for a walk down the tree that has the parent's rectangle at hand.
+    /// </summary>
+    internal static Rect RectIn(Node node, Rect parentRect)
+    {
+        var parent = node.Parent;
+        if (node.GetComponent<RectTransform>() is not { } rect)
+        {
+            return parent is null || node.GetComponent<Canvas>() is not null ? CanvasRect : parentRect;
+        }
+
+        if (parent is null)
+        {
+            return rect.Resolve(CanvasRect);
+        }
+
+        if (!rect.IgnoreLayout && parent.GetComponent<LayoutGroup>() is { Enabled: true } group)
         {
             return group.SlotOf(rect, parentRect);
         }

@@ -109,9 +109,12 @@ public sealed class AlterRoomUIScreen : UIScreen
 
         // Leaving mid-run would strand the lure, and the hint names a control that is off.
         var atRest = FishingLureManager.Instance is not { BackAtAlar: false };
-        foreach (var control in restingControls.Where(c => c.ActiveSelf != atRest))
+        foreach (var control in restingControls)
         {
-            control.SetActive(atRest);
+            if (control.ActiveSelf != atRest)
+            {
+                control.SetActive(atRest);
+            }
         }
     }
 }

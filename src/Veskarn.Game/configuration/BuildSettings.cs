@@ -6,7 +6,7 @@ using Veskarn.Engine.Logging;
 namespace Veskarn.Game.Configuration;
 
 /// <summary>
-/// Values set for a build rather than in play: addresses the game opens and the backend title id.
+/// Values set for a build rather than in play: addresses the game opens, the backend title id and the ad keys.
 /// Read from content/settings/build.json; a missing or unreadable file leaves the defaults below.
 /// </summary>
 public sealed record BuildSettings
@@ -43,6 +43,9 @@ public sealed record BuildSettings
     /// <summary>The app's prefix of its product ids in the Google store.</summary>
     public string GoogleProductIdPrefix { get; init; } = "com.veskarn.game";
 
+    /// <summary>The ad network's app keys and ad unit ids.</summary>
+    public AdBuildSettings Ads { get; set; } = new();
+
     /// <summary>The settings of this build; set at start-up.</summary>
     public static BuildSettings Current
     {
@@ -65,8 +68,17 @@ public sealed record BuildSettings
 
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJsonContext.Default.BuildSettings)
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJsonContext.Default.BuildSettings)
                 ?? new BuildSettings();
+
+            // An explicit null would reach every reader of the ad keys; the built-in ones stand in.
+            if (settings.Ads is null)
+            {
+                log.Error($"Build settings file {path} sets no ad keys; using the built-in ones.");
+                settings = settings with { Ads = new AdBuildSettings() };
+            }
+
+            return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
         {

@@ -3,8 +3,8 @@ using Veskarn.Game.AltarRoom;
 namespace Veskarn.Game.Content;
 
 /// <summary>
-/// content/catalogue/tuning.json: the numbers a designer tunes without code, the fight's, the flocks' and
-/// the two difficulties'. The values here are the shipped file's, used whole when the file is missing or
+/// content/catalogue/tuning.json: the numbers a designer tunes without code, the fight's, the flocks', the
+/// two difficulties' and the gold-for-an-ad offer's. The values here are the shipped file's, used whole when the file is missing or
 /// faulty (a content fault says so).
 /// </summary>
 public sealed class GameTuning
@@ -19,4 +19,6 @@ public sealed class GameTuning
         new(DifficultyUIScreen.CasualName, 0.15f, 0.01f, 0.03f),
         new(DifficultyUIScreen.SkilledName, 0.25f, 0.01f, 0.03f),
     ];
+
+    public AdOfferTuning goldForAd = new();
 }

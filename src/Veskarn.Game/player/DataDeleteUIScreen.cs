@@ -74,7 +74,7 @@ public sealed class DataDeleteUIScreen : UIScreen
         settings.DeleteKey(LoginUIScreen.continue_guest_key);
         settings.DeleteKey(Summoning.UISummonScreen.LastRodNameKey);
         settings.DeleteKey(Summoning.UISummonScreen.LastReelNameKey);
-        settings.Flush();
+        _ = settings.FlushAsync();
         AuthManager.Instance?.EndSession();
         Summoning.UISummonOfferingsScreen.ClearAllItems();
     }

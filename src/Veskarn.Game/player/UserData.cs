@@ -113,7 +113,7 @@ public sealed partial class UserData
 
         settings.SetString(PlayerRecord.CaughtMonsters.LocalKey!, PlayerRecord.CaughtMonsters.Encode(monstersList));
         PlayerRecord.HasSeenMonsters.StoreLocal(AuthManager.LocalUserData, settings);
-        settings.Flush();
+        _ = settings.FlushAsync();
     }
 
     /// <summary>
@@ -132,7 +132,8 @@ public sealed partial class UserData
 
             if (parts.Any(p => p.Flushed))
             {
-                settings.Flush();
+                // On disk within moments, off the main thread; nothing here waits for it.
+                _ = settings.FlushAsync();
             }
         }
 

@@ -26,6 +26,8 @@ public sealed class QuestManager : SceneSingleton<QuestManager>
     /// <summary>The current weekly selection, in draw order.</summary>
     public List<Quest> randomWeelyQuests = [];
 
+    private readonly List<Quest> checking = [];
+
     public int numOfDailyQuests = 5;
 
     public int numOfWeeklyQuests = 5;
@@ -177,10 +179,13 @@ public sealed class QuestManager : SceneSingleton<QuestManager>
 
     protected override void Update()
     {
-        // A copy: a handler of the notifications may re-draw a selection.
-        foreach (var quest in Selected().ToArray())
+        // A copy (one list, refilled each frame): a handler of the notifications may re-draw a selection.
+        checking.Clear();
+        checking.AddRange(randomDailyQuests);
+        checking.AddRange(randomWeelyQuests);
+        for (var i = 0; i < checking.Count; i++)
         {
-            quest.CheckQuest(this);
+            checking[i].CheckQuest(this);
         }
     }
 

@@ -23,6 +23,12 @@ public sealed class EscapeKey : Component
             return;
         }
 
+        // An overlay outside the stack (an ad on its card, drawn over the store's sheet too) answers Escape itself.
+        if (ModalOverlays.AnyHoldsInput)
+        {
+            return;
+        }
+
         // The store's confirmation sheet lies over every screen: Escape answers it, not the screen below.
         if (SandboxStoreSheet.Find(World) is { IsOpen: true } sheet)
         {

@@ -39,6 +39,7 @@ public sealed class GameSceneSetup : SceneSetup
         UiRoot.CreateCamera(scene);
         var (root, manager) = UiRoot.Create(scene);
         Catalogues(scene);
+        SandboxAdOverlay.Build(scene);
         var music = scene.CreateRoot("Music");
         var roomMusic = SoundSetup.Music(music, "RoomMusic", "music/rooms", playOnStart: true);
         var altarMusic = SoundSetup.Music(music, "AltarMusic", "music/altar", playOnStart: false);
@@ -75,6 +76,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.SettingsTitle)
             .At(new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-28f, 30f));
         ShopScreens.HallwayDoor(hallway);
+        GoldForAdOffer.Build(hallway.Panel, new Vector2(0f, 1f), new Vector2(28f, -24f));
         yield return 0.5f;
 
         var map = ScreenBuilder<AlterMapUIScreen>.Create(root, "AlterMapScreen").AutoFade().OwnBackControl().SceneFader();
@@ -121,6 +123,7 @@ public sealed class GameSceneSetup : SceneSetup
         DialogScreens.Build(root);
         AltarPopups.BuildReview(root);
         SettingsScreen.Build(root);
+        QuestScreen.Build(root);
         OfferingScreens.Build(root);
         MirrorScreens.Build(root);
         SummonGrimoireScreens.Build(root);

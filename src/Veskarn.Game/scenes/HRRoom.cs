@@ -100,6 +100,7 @@ internal static class HRRoom
         hr.Label("Hint", "The clerk keeps the ledger of followers", 22f, plate.Node).Styled(Palette.Ash)
             .At(new Vector2(0.5f, 0.5f), new Vector2(640f, 34f))
             .Localized(LocalizationKeys.HRRoomHint);
+        GoldForAdOffer.Build(hr.Panel, Vector2.One, new Vector2(-28f, -24f));
         screen.OnShow += music.Play;
         return screen;
     }

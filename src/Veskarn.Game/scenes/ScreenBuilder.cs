@@ -13,7 +13,7 @@ namespace Veskarn.Game.Scenes;
 /// </summary>
 public sealed class ScreenBuilder<T> where T : UIScreen, new()
 {
-    public static readonly Vector2 ButtonSize = new(340f, 64f);
+    public static readonly Vector2 ButtonSize = SkinWidgets.ButtonSize;
 
     private ScreenBuilder(Node uiRoot, string name)
     {
@@ -84,43 +84,21 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     /// <summary>A bordered panel placed at <paramref name="anchor"/> of its parent.</summary>
     public Image Frame(string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Node? parent = null)
     {
+        var frame = SkinWidgets.Frame(parent ?? Panel, name, anchor, size, offset);
+
         // A popup's boards are solid, so nothing of the screen below reads through them.
-        var fill = Screen.isPopup ? Palette.PanelFill.WithAlpha(1f) : Palette.PanelFill;
-        return Bordered(Widget(name, parent ?? Panel).Place(anchor, size, offset).Node.AddComponent<Image>(), fill, 14f);
+        if (Screen.isPopup)
+        {
+            frame.Color = frame.Color.WithAlpha(1f);
+        }
+
+        return frame;
     }
 
     /// <summary>A labelled button that runs <paramref name="onClick"/>; placed by the parent's layout group unless placed after.</summary>
-    public Button Button(string name, string text, Action onClick, Node? parent = null)
-    {
-        var rect = Widget(name, parent ?? Panel);
-        rect.SizeDelta = ButtonSize;
-        var background = rect.Node.AddComponent<Image>();
-        background.Color = Palette.ButtonFill;
-        background.OutlineColor = Palette.Gold;
-        background.OutlineWidth = 2f;
-        background.CornerRadius = 10f;
-        var button = rect.Node.AddComponent<Button>();
-        button.TargetGraphic = background;
-        button.HoverColor = Palette.ButtonHover;
-        button.PressedColor = Palette.ButtonPressed;
-        button.DisabledColor = Palette.ButtonDisabled;
-        var caption = Widget("Text", rect.Node).Stretch().Node.AddComponent<Label>();
-        caption.Text = text;
-        caption.FontSize = 28f;
-        caption.Color = Palette.Bone;
-        button.OnClick.AddListener(onClick);
-        return button;
-    }
+    public Button Button(string name, string text, Action onClick, Node? parent = null) => SkinWidgets.Button(parent ?? Panel, name, text, onClick);
 
-    public Label Label(string name, string text, float fontSize = 28f, Node? parent = null)
-    {
-        var label = Widget(name, parent ?? Panel).Node.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = Palette.Bone;
-        label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(1000f, fontSize * 1.6f);
-        return label;
-    }
+    public Label Label(string name, string text, float fontSize = 28f, Node? parent = null) => SkinWidgets.Label(parent ?? Panel, name, text, fontSize);
 
     /// <summary>A progress bar: a dark bordered track and a fill that follows the value.</summary>
     public Slider Slider(string name, Node? parent = null)
@@ -224,14 +202,7 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         return (view, content);
     }
 
-    private static Image Bordered(Image image, Engine.Rendering.Color fill, float cornerRadius)
-    {
-        image.Color = fill;
-        image.OutlineColor = Palette.DimGold;
-        image.OutlineWidth = 2f;
-        image.CornerRadius = cornerRadius;
-        return image;
-    }
+    private static Image Bordered(Image image, Engine.Rendering.Color fill, float cornerRadius) => SkinWidgets.Bordered(image, fill, cornerRadius);
 
     /// <summary>A square picture at the middle of the left edge that lets taps through.</summary>
     private static Image Icon(Node parent, string? pictureId, float size, float inset)
@@ -263,5 +234,5 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     }
 
     /// <summary>A node with a rect transform under <paramref name="parent"/>.</summary>
-    public static RectTransform Widget(string name, Node parent) => parent.CreateChild(name).AddComponent<RectTransform>();
+    public static RectTransform Widget(string name, Node parent) => SkinWidgets.Widget(name, parent);
 }

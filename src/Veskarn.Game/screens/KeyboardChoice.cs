@@ -36,6 +36,12 @@ public sealed class KeyboardChoice : Component
             return;
         }
 
+        // An overlay over the screen (an ad on its card) keeps the keys; the light stays where it was.
+        if (ModalOverlays.AnyHoldsInput)
+        {
+            return;
+        }
+
         var input = World.Input;
         var step = input.IsKeyDown(Key.Right) ? 1
             : input.IsKeyDown(Key.Left) ? -1

@@ -12,9 +12,9 @@ namespace Veskarn.Game.Store;
 /// <summary>
 /// The one purchase manager of the game: registers <see cref="consumable"/> with the store, starts purchases, and
 /// grants each confirmed purchase exactly once. A grant, the purchase id and everything the grant saves are
-/// committed to the settings store together and flushed before the store is told the purchase is complete, so a
-/// purchase reported again (after a game killed between the two, or by a store that repeats itself) is recognised
-/// by its id and only consumed. Hooks: Awake takes the instance (a second manager destroys its own node), Start
+/// committed to the settings store together, and the purchase is answered pending and consumed only once a flush has
+/// said they are on disk, so a purchase reported again (after a game killed between the two, or by a store that
+/// repeats itself) is recognised by its id and only consumed. Hooks: Awake takes the instance (a second manager destroys its own node), Start
 /// registers the products, OnDestroy gives the instance up. The store's callbacks come on the main thread.
 /// </summary>
 public sealed class Purchaser : SceneSingleton<Purchaser>, IStoreListener
@@ -134,8 +134,9 @@ public sealed class Purchaser : SceneSingleton<Purchaser>, IStoreListener
         var settings = World.Settings;
         if (GrantedPurchases.Contains(settings, purchase.PurchaseId))
         {
+            // The id may still be on its way to the disk (a store that repeats itself at once): consumed once it is there.
             World.Log.Info($"ProcessPurchase: purchase {purchase.PurchaseId} was granted before; consumed without a second grant");
-            return StorePurchaseResult.Complete;
+            return ConsumeWhenKept(purchase);
         }
 
         if (product.PurchaseEvent is not { HandlerCount: > 0 } grant)
@@ -151,15 +152,46 @@ public sealed class Purchaser : SceneSingleton<Purchaser>, IStoreListener
             GrantedPurchases.Add(settings, purchase.PurchaseId);
         });
         ShowResult(typeof(ShopPurchaseSuccessUIScreen), success: true);
-
-        // Not on disk yet: the purchase stays with the store, which reports it again; its id then only consumes it.
-        return settings.Flush() ? StorePurchaseResult.Complete : StorePurchaseResult.Pending;
+        return ConsumeWhenKept(purchase);
     }
 
     public void OnPurchaseFailed(StoreProduct product, StorePurchaseFailure reason)
     {
         World.Log.Info($"OnPurchaseFailed: '{product?.Id}' {reason}");
         ShowResult(typeof(ShopPurchaseFailUIScreen), success: false);
+    }
+
+    /// <summary>
+    /// Answers the purchase pending and asks the settings store to flush; once the grant is on disk the store is told
+    /// to consume it, on the main thread. A flush that could not reach the disk leaves the purchase with the store,
+    /// which reports it again at the next start; its id then only consumes it.
+    /// </summary>
+    private StorePurchaseResult ConsumeWhenKept(StorePurchase purchase)
+    {
+        if ((storeController ?? store) is not { } platform)
+        {
+            return StorePurchaseResult.Pending;
+        }
+
+        var world = World;
+        _ = ConsumeAsync(world.Settings.FlushAsync(), platform, purchase, world);
+        return StorePurchaseResult.Pending;
+    }
+
+    private static async Task ConsumeAsync(Task<bool> flushed, IStoreSdk platform, StorePurchase purchase, World world)
+    {
+        var kept = await flushed.ConfigureAwait(false);
+        world.MainThread.Post(() =>
+        {
+            if (kept)
+            {
+                platform.ConfirmPendingPurchase(purchase);
+            }
+            else
+            {
+                world.Log.Warning($"ProcessPurchase: purchase {purchase.PurchaseId} is kept but not yet on disk; left pending with the store");
+            }
+        });
     }
 
     protected override void Awake()

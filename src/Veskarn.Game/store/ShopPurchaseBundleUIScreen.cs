@@ -44,6 +44,9 @@ public sealed class ShopPurchaseBundleUIScreen : SingletonUIScreen<ShopPurchaseB
 
     public string pleaseWait = string.Empty;
 
+    private (long Seconds, string Text) remainingOf = (-1, string.Empty);
+    private (string? Remaining, string? Wait, string Text) countdownOf = (null, null, string.Empty);
+
     /// <summary>The screen the bundles were opened from.</summary>
     public UIScreen? lastScreen;
 
@@ -220,7 +223,22 @@ public sealed class ShopPurchaseBundleUIScreen : SingletonUIScreen<ShopPurchaseB
         }
     }
 
-    private string CountdownText() => state == BundleUIState.Recharging ? pleaseWait + Remaining() : Remaining();
+    // The texts change once a second: each is made again only when its second or its wait text changed.
+    private string CountdownText()
+    {
+        var remaining = Remaining();
+        if (state != BundleUIState.Recharging)
+        {
+            return remaining;
+        }
+
+        if (!ReferenceEquals(remaining, countdownOf.Remaining) || !ReferenceEquals(pleaseWait, countdownOf.Wait))
+        {
+            countdownOf = (remaining, pleaseWait, pleaseWait + remaining);
+        }
+
+        return countdownOf.Text;
+    }
 
     private string Remaining()
     {
@@ -230,6 +248,12 @@ public sealed class ShopPurchaseBundleUIScreen : SingletonUIScreen<ShopPurchaseB
             left = TimeSpan.Zero;
         }
 
-        return string.Create(CultureInfo.InvariantCulture, $"{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}");
+        var seconds = (long)left.TotalSeconds;
+        if (seconds != remainingOf.Seconds)
+        {
+            remainingOf = (seconds, string.Create(CultureInfo.InvariantCulture, $"{left.Hours:00}:{left.Minutes:00}:{left.Seconds:00}"));
+        }
+
+        return remainingOf.Text;
     }
 }

@@ -85,7 +85,7 @@ public sealed class ViewDrag : Component
             camera_position = Transform.Position;
         }
 
-        var allowed = UIScreenManager.Instance?.GetCurrentScreen() is { enableCameraControl: true };
+        var allowed = UIScreenManager.Instance?.GetCurrentScreen() is { enableCameraControl: true } && !ModalOverlays.AnyHoldsInput;
         if (!allowed)
         {
             return;

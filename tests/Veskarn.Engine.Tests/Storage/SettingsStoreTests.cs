@@ -80,11 +80,12 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_write_survives_a_killed_process()
+    public async Task A_write_survives_a_process_killed_100_ms_later()
     {
         using (var child = TestChild.Start("write-settings", folder.Path, "coins", "1234"))
         {
             Assert.Equal("written", await child.ReadLineAsync());
+            await Task.Delay(TimeSpan.FromMilliseconds(100));
             await child.KillHardAsync();
         }
 
@@ -94,18 +95,62 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1234, store.GetInt("coins"));
     }
 
+    // A child writing a counter about once a millisecond, stopped while it writes: killed hard, the file holds at
+    // least the value it had written 100 ms before the kill and opens undamaged; sent SIGTERM, it stops, closes the
+    // store and the file holds exactly its last value.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_process_writing_all_the_time_loses_at_most_its_last_100_ms_when_killed_and_nothing_on_SIGTERM(bool terminated)
+    {
+        int written;
+        using (var child = TestChild.Start("stream-settings", folder.Path))
+        {
+            written = await ReadCountAsync(child, atLeast: 200);
+            if (terminated)
+            {
+                await child.TerminateAsync();
+                string line;
+                while (!(line = await child.ReadLineAsync()).StartsWith("last ", StringComparison.Ordinal))
+                {
+                }
+
+                written = int.Parse(line["last ".Length..], CultureInfo.InvariantCulture);
+                Assert.Equal(0, await child.WaitForExitAsync());
+            }
+            else
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(100));
+                await child.KillHardAsync();
+            }
+        }
+
+        using var store = SettingsStore.Open(folder.Path, log);
+        var kept = store.GetInt("count", -1);
+        if (terminated)
+        {
+            Assert.Equal(written, kept);
+        }
+        else
+        {
+            Assert.InRange(kept, written, int.MaxValue);
+        }
+
+        Assert.Empty(sink.Messages(LogLevel.Warning));
+    }
+
     [Fact]
-    public void Flush_puts_every_write_into_the_database_file_itself()
+    public async Task Flush_puts_every_write_into_the_database_file_itself()
     {
         using (var closed = SettingsStore.Open(folder.Path, log))
         {
             closed.Dispose();
-            Assert.False(closed.Flush());
+            Assert.False(await closed.FlushAsync());
         }
 
         using var store = SettingsStore.Open(folder.Path, log);
         store.SetInt("coins", 99);
-        Assert.True(store.Flush());
+        Assert.True(await store.FlushAsync());
 
         // The database file alone, without its log, must hold the value.
         using var copy = new TempFolder();
@@ -120,11 +165,11 @@ public sealed class SettingsStoreTests : IDisposable
         const int count = 300;
         var store = SettingsStore.Open(folder.Path, log);
         using var done = new CancellationTokenSource();
-        var flusher = Task.Run(() =>
+        var flusher = Task.Run(async () =>
         {
             while (!done.IsCancellationRequested)
             {
-                store.Flush();
+                await store.FlushAsync();
             }
         });
 
@@ -136,7 +181,7 @@ public sealed class SettingsStoreTests : IDisposable
         await done.CancelAsync();
         await flusher;
         store.Dispose();
-        store.Flush();
+        Assert.False(await store.FlushAsync());
 
         using var reopened = SettingsStore.Open(folder.Path, log);
         Assert.All(Enumerable.Range(0, count), i => Assert.Equal(i, reopened.GetInt($"k{i}", -1)));
@@ -173,7 +218,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_used_gives_a_store_for_this_run_only()
+    public async Task A_data_folder_that_cannot_be_used_gives_a_store_for_this_run_only()
     {
         var notAFolder = folder.File("occupied");
         File.WriteAllText(notAFolder, "a file where the folder should be");
@@ -186,7 +231,20 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(sink.ContainsPrefix("Settings file ", LogLevel.Error));
 
         // Nothing it keeps can reach a disk, and its flush says so.
-        Assert.False(store.Flush());
+        Assert.False(await store.FlushAsync());
+    }
+
+    // The counter the child last reported once it reached atLeast (its reports trail its writes).
+    private static async Task<int> ReadCountAsync(TestChild child, int atLeast)
+    {
+        while (true)
+        {
+            var count = int.Parse(await child.ReadLineAsync(), CultureInfo.InvariantCulture);
+            if (count >= atLeast)
+            {
+                return count;
+            }
+        }
     }
 
     internal static void Write(ISettingsStore store, string key, string kind, string value)

@@ -59,6 +59,13 @@ public sealed class TestChild : IDisposable
         await WaitForExitAsync();
     }
 
+    /// <summary>Sends SIGTERM, as a system shutting down does; the child's handler decides what follows.</summary>
+    public async Task TerminateAsync()
+    {
+        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        await kill.WaitForExitAsync();
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

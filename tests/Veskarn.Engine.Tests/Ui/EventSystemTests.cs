@@ -160,6 +160,58 @@ public sealed class EventSystemTests
         Assert.Equal(Engine.Rendering.Color.White, image.DrawColor);
     }
 
+    // The hit test is made again only when the pointer or the layout moved: a still pointer must still see a button
+    // that moved under it, one that moved away, one switched off and one that stopped taking the pointer.
+    public static TheoryData<string> LayoutChanges => new() { "moved away", "switched off", "no raycast", "covered" };
+
+    [Theory]
+    [MemberData(nameof(LayoutChanges))]
+    public void A_still_pointer_follows_the_layout_changing_under_it(string change)
+    {
+        var clicks = new List<string>();
+        Button? button = null;
+        Node? root = null;
+        using var host = UiStage.Host(r =>
+        {
+            root = r;
+            button = UiStage.Button(r, "Knob", middle, new Vector2(200, 60), clicks);
+            button.HoverColor = Engine.Rendering.Color.FromHex("#444444");
+        });
+        var image = button!.GetComponent<Image>()!;
+        host.Input.MoveTo(new Vector2(640, 360));
+        host.Step(2);
+        Assert.Equal(button.HoverColor, image.DrawColor);
+
+        switch (change)
+        {
+            case "moved away":
+                button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(400, 0);
+                break;
+            case "switched off":
+                button.Node.SetActive(false);
+                button.Node.SetActive(true);
+                image.Enabled = false;
+                break;
+            case "no raycast":
+                image.RaycastTarget = false;
+                break;
+            default:
+                UiStage.Widget(root!, "Cover", middle, new Vector2(400, 200)).Node.AddComponent<Image>();
+                break;
+        }
+
+        host.Step();
+        Assert.NotEqual(button.HoverColor, image.DrawColor);
+
+        // Moved back under the still pointer, it is hovered again.
+        if (change == "moved away")
+        {
+            button.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+            host.Step();
+            Assert.Equal(button.HoverColor, image.DrawColor);
+        }
+    }
+
     [Fact]
     public void Toggles_in_a_group_keep_one_on_and_the_highlight_follows()
     {

@@ -51,6 +51,8 @@ public sealed class ContentLoadingTests : IDisposable
         { "\"wanderTimer\": 3", "\"wanderTimer\": 3, \"wanderTime\": 4", "not valid" },
         { "\"difficultyName\": \"Skilled\"", "\"difficultyName\": \"Casual\"", "difficulty 'Skilled'" },
         { "\"hookPullPower\": 0.03 }", "\"hookPullPower\": -1 }", "hookPullPower above 0" },
+        { "\"goldAwardPerAd\": 200", "\"goldAwardPerAd\": 0", "goldForAd.goldAwardPerAd" },
+        { "\"timeBetweenAdViews\": 300", "\"timeBetweenAdViews\": -300", "goldForAd.hideButtonForTime" },
     };
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

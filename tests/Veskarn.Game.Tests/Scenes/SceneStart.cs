@@ -14,8 +14,15 @@ internal static class SceneStart
     /// A returning guest: the language was chosen and the alchemist's tutorial and the login seen before, so no
     /// first-run popup covers the title.
     /// </summary>
-    public static HeadlessHost LanguageChosen(string language = "English") =>
-        new(new VeskarnGame(), new HeadlessHostOptions { BeforeStartScene = world => Returning(world, language) });
+    public static HeadlessHost LanguageChosen(string language = "English", Action<Veskarn.Engine.Core.World>? before = null) =>
+        new(new VeskarnGame(), new HeadlessHostOptions
+        {
+            BeforeStartScene = world =>
+            {
+                Returning(world, language);
+                before?.Invoke(world);
+            },
+        });
 
     public static void Returning(Veskarn.Engine.Core.World world, string language)
     {
@@ -25,10 +32,10 @@ internal static class SceneStart
         world.Settings.SetInt(Veskarn.Game.Player.LoginUIScreen.continue_guest_key, 1);
     }
 
-    /// <summary>Plays from the title screen into the hallway.</summary>
-    public static HeadlessHost InHallway()
+    /// <summary>Plays from the title screen into the hallway; <paramref name="before"/> runs before the start scene is built.</summary>
+    public static HeadlessHost InHallway(Action<Veskarn.Engine.Core.World>? before = null)
     {
-        var host = LanguageChosen();
+        var host = LanguageChosen(before: before);
         host.StepSeconds(1.1f);
         Assert.True(host.Tap("PlayButton"), "Play did not take the tap");
         host.RunUntil(() => UIScreenManager.Instance?.GetCurrentScreen() is Cult.HallwayUIScreen { ScreenState: ScreenState.Active }, 600, "the hallway");

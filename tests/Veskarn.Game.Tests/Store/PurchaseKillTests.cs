@@ -4,6 +4,7 @@ using Veskarn.Engine.Platform.Store;
 using Veskarn.Engine.Tests.Storage;
 using Veskarn.Game.Player;
 using Veskarn.Game.Store;
+using Veskarn.Game.Tests.Fixtures;
 using Veskarn.TestProcess;
 
 namespace Veskarn.Game.Tests.Store;
@@ -35,6 +36,7 @@ public sealed class PurchaseKillTests : IDisposable
 
         using var host = new HeadlessHost(new GoldPurchaseGame(), new HeadlessHostOptions { DataFolder = folder });
         host.Step(3);
+        host.StepUntilWritten(() => ((SandboxStore)Purchaser.Instance!.store!).PendingPurchases.Count == 0, "the purchase consumed");
 
         Assert.Equal(StartingCoins + GoldPurchaseGame.Amount, AuthManager.LocalUserData.coins);
         Assert.Equal(StartingCoins + GoldPurchaseGame.Amount, host.Settings.GetInt(PlayerKeys.Coins, -1));

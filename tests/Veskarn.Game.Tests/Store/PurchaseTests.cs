@@ -6,6 +6,7 @@ using Veskarn.Game.Quests;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Store;
+using Veskarn.Game.Tests.Fixtures;
 
 namespace Veskarn.Game.Tests.Store;
 
@@ -30,7 +31,9 @@ public sealed class PurchaseTests
         Assert.Equal(coins + 5000, stage.Host.Settings.GetInt(PlayerKeys.Coins, -1));
         Assert.Equal(progress + 1, quest.actionAmt);
         Assert.Equal(progress + 1, stage.Host.Settings.GetInt(quest.ActionAmountKey, -1));
-        Assert.Empty(stage.Sandbox.PendingPurchases);
+
+        // Consumed once the settings writer has put the grant on disk.
+        stage.Host.StepUntilWritten(() => stage.Sandbox.PendingPurchases.Count == 0, "the purchase consumed");
         Assert.False(SandboxStoreSheet.Find(stage.Host.World)!.sheet!.ActiveSelf);
         Assert.Contains("ProcessPurchase: PASS. Product: 'gold_sack'", stage.Host.LogSink.Messages());
 
@@ -98,7 +101,7 @@ public sealed class PurchaseTests
 
             Assert.Equal(5 + 60, AuthManager.LocalUserData.essenceCurrency);
             Assert.Equal(65, host.Settings.GetInt(PlayerKeys.Essence, -1));
-            Assert.Empty(new SandboxStore(folder, new Engine.Logging.GameLog()).PendingPurchases);
+            host.StepUntilWritten(() => new SandboxStore(folder, new Engine.Logging.GameLog()).PendingPurchases.Count == 0, "the purchase consumed");
 
             var done = UIScreenManager.Registry[typeof(ShopPurchaseSuccessUIScreen)].Node.SelfAndDescendants().First(n => n.Name == AltarPopups.DoneButtonName);
             Assert.True(host.Tap(done));
@@ -156,6 +159,8 @@ public sealed class PurchaseTests
         Assert.Equal(nameof(ShopPurchaseGoldUIScreen), stage.Current);
     }
 
+    // Answered pending both times: the store consumes a purchase only once its grant is on disk, also when it is
+    // reported again before the first flush ended.
     [Fact]
     public void PurchaseReportedAgainIsGrantedOnce()
     {
@@ -164,8 +169,8 @@ public sealed class PurchaseTests
         var coins = AuthManager.LocalUserData.coins;
         var purchase = new StorePurchase("same-purchase", "gold_pouch");
 
-        Assert.Equal(StorePurchaseResult.Complete, Purchaser.Instance!.ProcessPurchase(purchase));
-        Assert.Equal(StorePurchaseResult.Complete, Purchaser.Instance!.ProcessPurchase(purchase));
+        Assert.Equal(StorePurchaseResult.Pending, Purchaser.Instance!.ProcessPurchase(purchase));
+        Assert.Equal(StorePurchaseResult.Pending, Purchaser.Instance!.ProcessPurchase(purchase));
 
         Assert.Equal(coins + 1000, AuthManager.LocalUserData.coins);
         Assert.Equal(coins + 1000, stage.Host.Settings.GetInt(PlayerKeys.Coins, -1));

@@ -1,0 +1,7 @@
+namespace Veskarn.Engine.Platform.Ads;
+
+public enum AdFormat
+{
+    Interstitial,
+    Rewarded,
+}
