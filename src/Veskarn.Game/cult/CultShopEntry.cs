@@ -34,7 +34,8 @@ public abstract class CultShopEntry : Component
         if (button is not null)
         {
             button.OnClick.RemoveAllListeners();
-            button.OnClick.AddListener(buy);
+            // A big price asks once before the coins go.
+            button.OnClick.AddListener(() => Economy.PurchaseConfirmUIScreen.Ask(Node.FindInTree("Name")?.GetComponent<Label>()?.Text, purchaseAmt, buy));
         }
     }
 

@@ -90,7 +90,15 @@ internal static class AltarPopups
     private static void Prompt<T>(Node uiRoot, string? icon, string titleKey, string lineKey, Func<T, Action>? store, string? storeKey) where T : CurrencyPromptUIScreen, new()
     {
         var (popup, board) = Board<T>(uiRoot, titleKey, lineKey, icon);
-        Closer(popup, board, LocalizationKeys.PromptBack, popup.Screen.ChangeScreenToLast, new Vector2(0f, 1f), new Vector2(36f, -28f)).Node.Name = BackButtonName;
+
+        // A prompt takes the place of the screen it was opened from, so it brings the cult's dimmed walls
+        // along instead of a black void.
+        var backdrop = popup.Panel.FindChild("Backdrop")!.GetComponent<Image>()!;
+        backdrop.PictureId = SceneArt.Backdrop;
+        backdrop.Color = Engine.Rendering.Color.FromHex("#5A5060");
+        var alone = store is null || storeKey is null;
+        Closer(popup, board, LocalizationKeys.PromptBack, popup.Screen.ChangeScreenToLast,
+            alone ? new Vector2(0.5f, 1f) : new Vector2(0f, 1f), alone ? new Vector2(0f, -28f) : new Vector2(36f, -28f)).Node.Name = BackButtonName;
         if (store is not null && storeKey is not null)
         {
             // Wider than the back control: its caption names what the store sells.

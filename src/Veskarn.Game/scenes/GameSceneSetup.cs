@@ -91,9 +91,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
             .AsBackControl();
-        map.Label("Hint", "Choose an altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
-            .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
-            .Localized(LocalizationKeys.AltarMapHint);
+        HintPlate.Create(map.Panel, "Choose an altar to prepare a summoning", LocalizationKeys.AltarMapHint, new Vector2(1f, 1f), new Vector2(-28f, -34f));
         yield return 0.75f;
 
         var altar = ScreenBuilder<AlterRoomUIScreen>.Create(root, "AlterRoomScreen").AutoFade(fadeRenderers: true).SceneFader().CameraControl();
@@ -111,10 +109,8 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
             .AsBackControl();
-        altar.Label("Hint", "Tap the altar to prepare a summoning", 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
-            .At(new Vector2(1f, 1f), new Vector2(600f, 40f), new Vector2(-28f, -34f))
-            .Localized(LocalizationKeys.AltarRoomHint);
-        altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree("Hint")!];
+        HintPlate.Create(altar.Panel, "Tap the altar to prepare a summoning", LocalizationKeys.AltarRoomHint, new Vector2(1f, 1f), new Vector2(-28f, -34f));
+        altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree(HintPlate.PlateName)!];
         AltarPopups.Build(root);
         FishingCues.Build(altar, root);
         HRRoom.Build(root, roomMusic);
@@ -144,6 +140,7 @@ public sealed class GameSceneSetup : SceneSetup
         LoginScreens.BuildLogin(root);
         LoginScreens.BuildAlerts(root, withLoginPopups: false);
         LoginScreens.BuildDataDelete(root);
+        PurchaseConfirmScreen.Build(root);
         LoadingScreen.Build(root);
         HudScreen.Build(root);
         var fader = ScreenBuilder<ScreenFaderUIScreen>.Create(root, "SceneFader").AutoFade();

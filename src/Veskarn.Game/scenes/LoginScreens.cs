@@ -18,7 +18,7 @@ public static class LoginScreens
     public const string LoginScreenName = "LoginScreen";
     public const string LoginHasSeenKey = LoginScreenName + "HasSeen";
 
-    private static readonly Vector2 boardSize = new(760f, 520f);
+    private static readonly Vector2 boardSize = new(840f, 520f);
     private static readonly Vector2 inputSize = new(520f, 58f);
 
     /// <summary>The login screen; its object logs in by itself at scene start with remembered credentials.</summary>
@@ -27,8 +27,10 @@ public static class LoginScreens
         var login = ScreenBuilder<LoginUIScreen>.Create(uiRoot, LoginScreenName).AutoFade();
         var screen = login.Screen;
         login.Backdrop(SceneArt.Backdrop);
-        login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), new Vector2(900f, 72f), new Vector2(0f, 44f))
+        // The heading stands clear above the board and names the page the board shows.
+        var title = login.Label("Title", "Log in", 56f).Styled(Palette.Gold, bold: true).At(new Vector2(0.5f, 0f), new Vector2(900f, 72f), new Vector2(0f, 22f))
             .Localized(LocalizationKeys.LoginTitle);
+        title.Node.AddComponent<LoginHeading>().screen = screen;
         var board = login.Frame("Board", new Vector2(0.5f, 0.56f), boardSize);
 
         screen.mainPage = Panel(login, board.Node, "MainPage", LocalizationKeys.LoginMainLine);
@@ -178,8 +180,9 @@ public static class LoginScreens
     // A panel's button that leads back (every one captioned "Back") is the control Escape presses on that panel.
     private static void Buttons(ScreenBuilder<LoginUIScreen> login, Node panel, params (string Name, string Key, Action OnClick)[] buttons)
     {
-        var width = 230f;
+        // Three buttons share the board's width; two keep a narrower pair in the middle.
         var gap = 16f;
+        var width = buttons.Length >= 3 ? (boardSize.X - 40f - ((buttons.Length - 1) * gap)) / buttons.Length : 230f;
         var total = (buttons.Length * width) + ((buttons.Length - 1) * gap);
         for (var i = 0; i < buttons.Length; i++)
         {

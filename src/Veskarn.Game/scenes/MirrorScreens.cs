@@ -76,10 +76,10 @@ internal static class MirrorScreens
             .At(new Vector2(0.5f, 0f), new Vector2(120f, 48f), new Vector2(110f, 222f));
 
         builder.Button(GazeButtonName, string.Empty, screen.OnPredictionClicked, board.Node)
-            .At(new Vector2(0.5f, 1f), new Vector2(300f, 64f), new Vector2(-70f, -36f))
+            .At(new Vector2(0.5f, 1f), new Vector2(300f, 64f), new Vector2(-100f, -36f))
             .Localized(OfferingKeys.MirrorGaze);
         var price = builder.CurrencyCounter("Price", AltarPopups.GoldIcon, board.Node);
-        price.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(190f, 48f), new Vector2(180f, -44f));
+        price.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(190f, 48f), new Vector2(190f, -44f));
         price.Text = ObsidianMirrorUIScreen.PredictionCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var navigation = builder.Node.AddComponent<UIScreenHelper>();

@@ -42,7 +42,8 @@ internal static class OfferingArt
 
         b.RadialGlow(260, 165, 240, ember.WithAlpha(0.22f));
         b.FillRect(24, 34, 472, 2, gold.WithAlpha(0.7f));
-        b.FillRect(24, 140, 472, 2, gold.WithAlpha(0.45f));
+        // The lower rule runs beneath the slot captions, never through them.
+        b.FillRect(24, 151, 472, 2, gold.WithAlpha(0.45f));
         foreach (var x in new[] { 30f, 490f })
         {
             b.RadialGlow(x, 8, 34, Color.FromHex("#FFD27A").WithAlpha(0.55f));

@@ -209,7 +209,7 @@ internal static class OfferingScreens
 
     private static Label Caption(ScreenBuilder<UISummonOfferingsScreen> builder, Node place, string text) =>
         builder.Label("Caption", text, 24f, place).Styled(Palette.Gold, bold: true)
-            .At(new Vector2(0.5f, 1f), new Vector2(200f, 40f), new Vector2(0f, 46f));
+            .At(new Vector2(0.5f, 1f), new Vector2(200f, 40f), new Vector2(0f, 40f));
 
     private static void Wire(Button slot, Sound.Sound sound, Action then)
     {

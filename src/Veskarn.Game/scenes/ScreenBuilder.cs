@@ -82,8 +82,18 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
     }
 
     /// <summary>A bordered panel placed at <paramref name="anchor"/> of its parent.</summary>
-    public Image Frame(string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Node? parent = null) =>
-        SkinWidgets.Frame(parent ?? Panel, name, anchor, size, offset);
+    public Image Frame(string name, Vector2 anchor, Vector2 size, Vector2 offset = default, Node? parent = null)
+    {
+        var frame = SkinWidgets.Frame(parent ?? Panel, name, anchor, size, offset);
+
+        // A popup's boards are solid, so nothing of the screen below reads through them.
+        if (Screen.isPopup)
+        {
+            frame.Color = frame.Color.WithAlpha(1f);
+        }
+
+        return frame;
+    }
 
     /// <summary>A labelled button that runs <paramref name="onClick"/>; placed by the parent's layout group unless placed after.</summary>
     public Button Button(string name, string text, Action onClick, Node? parent = null) => SkinWidgets.Button(parent ?? Panel, name, text, onClick);

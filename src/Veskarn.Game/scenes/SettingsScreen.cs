@@ -43,9 +43,10 @@ internal static class SettingsScreen
         popup.Button(LanguageButtonName, "Language", () => navigation.PushScreen(nameof(LanguageSelectionUI)), board.Node)
             .At(new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 364f))
             .Localized(LocalizationKeys.SettingsLanguage);
-        popup.Button("DeleteAccountButton", "Delete my account", () => navigation.PushScreen(nameof(Player.DataDeleteUIScreen)), board.Node)
+        var deleteAccount = popup.Button("DeleteAccountButton", "Delete my account", () => navigation.PushScreen(nameof(Player.DataDeleteUIScreen)), board.Node)
             .At(new Vector2(0.5f, 0f), new Vector2(420f, 56f), new Vector2(0f, 438f))
             .Localized(LocalizationKeys.SettingsDeleteAccount);
+        board.Node.AddComponent<AccountOnlyControl>().control = deleteAccount.Node;
         popup.Button("SettingsCloseButton", "Close", screen.ExitScreen, board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(240f, 56f), new Vector2(0f, -28f))
             .Localized(LocalizationKeys.SettingsClose)

@@ -60,7 +60,7 @@ internal static class SummonRodReelScreen
         screen.reelNameText = reel.Name;
         screen.reelDescriptionText = reel.Description;
         screen.reelLevelText = step.Label(ReelLevelName, string.Empty, 24f, reel.Card).Styled(Palette.Ember, bold: true, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(280f, 36f), new Vector2(250f, 120f));
+            .At(Vector2.Zero, new Vector2(280f, 36f), new Vector2(250f, 144f)); // under a name broken over two lines
         step.Button(ChangeReelButtonName, string.Empty, () => navigation.ChangeScreen(nameof(ReelSelectUIScreen)), reel.Card)
             .Localized(SummonKeys.ChangeReel)
             .At(new Vector2(0.5f, 1f), new Vector2(300f, 56f), new Vector2(0f, -22f));

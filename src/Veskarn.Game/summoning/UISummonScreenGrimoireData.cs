@@ -68,6 +68,9 @@ public sealed class UISummonScreenGrimoireData : Engine.Core.Component
         if (costText is not null)
         {
             costText.Text = ((int)grimoire.cost).ToString("N0", CultureInfo.InvariantCulture);
+
+            // An owned book is not for sale: its price stays hidden unless the shelf is buying it back.
+            costText.Node.Parent?.SetActive(isSelling || !(IsOwned || grimoire.name == FreeGrimoireName));
         }
 
         if (descriptionText is not null)
@@ -108,7 +111,7 @@ public sealed class UISummonScreenGrimoireData : Engine.Core.Component
         if (buyButton is not null)
         {
             buyButton.OnClick.RemoveAllListeners();
-            buyButton.OnClick.AddListener(isSelling ? OnSellClicked : OnBuyClicked);
+            buyButton.OnClick.AddListener(isSelling ? OnSellClicked : () => Economy.PurchaseConfirmUIScreen.Ask(grimoireName, (int)(grimoire?.cost ?? 0), OnBuyClicked));
         }
 
         if (selectButton is not null)
@@ -133,6 +136,7 @@ public sealed class UISummonScreenGrimoireData : Engine.Core.Component
         Player.UpdateGrimoireData();
         buyButton?.Node.SetActive(false);
         selectButton?.Node.SetActive(true);
+        costText?.Node.Parent?.SetActive(false);
         UIScreenManager.Instance?.PushScreen<AltarRoom.ShopPurchaseSuccessUIScreen>();
     }
 

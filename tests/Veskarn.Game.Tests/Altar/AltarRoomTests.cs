@@ -71,7 +71,7 @@ public sealed class AltarRoomTests
         using var stage = AltarStage.InRoom();
         var lure = FishingLureManager.Instance!;
         var controls = stage.Room.restingControls;
-        Assert.Equal([GameSceneSetup.HallwayButtonName, "Hint"], controls.Select(c => c.Name));
+        Assert.Equal([GameSceneSetup.HallwayButtonName, HintPlate.PlateName], controls.Select(c => c.Name));
 
         lure.BackAtAlar = false;
         stage.Host.Step();

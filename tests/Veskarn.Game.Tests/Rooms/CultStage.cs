@@ -115,5 +115,13 @@ internal sealed class CultStage : IDisposable
 
     public void TapNamed(string name) => Assert.True(Host.Tap(name), name + " did not take the tap");
 
+    /// <summary>Answers yes to the question a big purchase asks first.</summary>
+    public void ConfirmPurchase()
+    {
+        UntilCurrent<Veskarn.Game.Economy.PurchaseConfirmUIScreen>();
+        TapUnder<Veskarn.Game.Economy.PurchaseConfirmUIScreen>(Veskarn.Game.Scenes.PurchaseConfirmScreen.ConfirmButtonName);
+        Host.RunUntil(() => !Screen<Veskarn.Game.Economy.PurchaseConfirmUIScreen>().panel!.ActiveSelf && Manager.GetScreens().All(s => s.ScreenState == ScreenState.Active), 900, "the question to close and the HUD to return");
+    }
+
     public void Dispose() => Host.Dispose();
 }

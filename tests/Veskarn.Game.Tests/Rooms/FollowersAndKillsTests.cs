@@ -69,6 +69,7 @@ public sealed class FollowersAndKillsTests
         stage.Host.Step(3);
         // The control hides itself with the purchase, so what it did is what is checked.
         stage.Host.Tap(Buy(Row(stage, screen.Node, "Follower10")).Node);
+        stage.ConfirmPurchase();
 
         Assert.Equal((10, 10, 22000), (stage.Player.purchasedFollowersAmt, AuthManager.serverData.maxBloodVials, stage.Player.coins));
         Assert.Equal(10, stage.Host.Settings.GetInt(PlayerKeys.PurchasedFollowersAmt));
@@ -139,6 +140,7 @@ public sealed class FollowersAndKillsTests
         stage.Host.Tap(stage.Under<BuyKillUIScreen>(CultShopScreens.BasicShopButtonName));
         stage.Host.Step();
         stage.Host.Tap(Buy(Row(stage, kills.Node, "BASICOffer2")).Node);
+        stage.ConfirmPurchase();
         Assert.Equal((2, 500), (stage.Player.purchasedBasicKillAmt, stage.Player.coins));
         Assert.Equal(2, stage.Host.Settings.GetInt(PlayerKeys.BasicKillAmt));
         Assert.Equal(["BASICOffer1", "BASICOffer2", "BASICOffer3"], Shown(kills.buyBasicListParent!));
@@ -163,7 +165,7 @@ public sealed class FollowersAndKillsTests
 
         // Back to the HR room by the HUD's seal, then through the red door to a kill.
         stage.Host.RunUntil(() => stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, 300, "the seal");
-        Assert.True(stage.Host.Tap(stage.Screen<HudUIScreen>().backButton!));
+        stage.Host.RunUntil(() => stage.Host.Tap(stage.Screen<HudUIScreen>().backButton!), 120, "the seal to take the tap");
         stage.UntilCurrent<HRUIScreen>();
         stage.ToBloodLetting();
         var kill = (Animator)stage.Room.killAnimator!;

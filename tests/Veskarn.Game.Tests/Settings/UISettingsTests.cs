@@ -81,6 +81,18 @@ public sealed class UISettingsTests
     }
 
     [Fact]
+    public void A_guest_without_an_account_is_not_offered_its_deletion()
+    {
+        var (host, _) = Open(0.6f, 0.6f);
+        using var _ = host;
+        host.World.Settings.SetInt(LoginUIScreen.continue_guest_key, 1);
+        host.Step();
+
+        Assert.False(host.World.FindAll<Veskarn.Game.Scenes.AccountOnlyControl>().Single().control!.ActiveSelf);
+        Assert.False(host.Tap("DeleteAccountButton"));
+    }
+
+    [Fact]
     public void Deleting_the_account_from_the_settings_forgets_the_remembered_login_and_returns_to_the_login_screen()
     {
         var (host, _) = Open(0.6f, 0.6f);
@@ -88,6 +100,7 @@ public sealed class UISettingsTests
         host.World.Credentials!.Set(LoginUIScreen.email_cred_key, "acolyte");
         host.World.Credentials!.Set(LoginUIScreen.password_cred_key, "hunter22");
         var manager = UIScreenManager.Instance!;
+        host.Step(); // the remembered login brings the control back for a player marked as a guest
 
         Assert.True(host.Tap("DeleteAccountButton"));
         host.RunUntil(() => manager.GetCurrentScreen() is DataDeleteUIScreen { ScreenState: ScreenState.Active }, 120, "the deletion popup");

@@ -24,6 +24,12 @@ public sealed class GrimoireStepTests
         var card = stage.Card(Death);
 
         stage.Tap(card.buyButton!.Node);
+        if (bought)
+        {
+            // The book costs 2,500: the purchase asks once before the coins go.
+            stage.ConfirmPurchase();
+        }
+
         stage.Host.Step(2);
 
         Assert.Equal(coinsAfter, stage.Player.coins);
@@ -34,6 +40,26 @@ public sealed class GrimoireStepTests
     }
 
     [Fact]
+    public void A_big_purchase_asks_first_and_a_no_spends_nothing()
+    {
+        using var stage = SummonScreenStage.AtGrimoireStep();
+        stage.Player.coins = 3000;
+        OpenShelf(stage);
+        var card = stage.Card(Death);
+
+        stage.Tap(card.buyButton!.Node);
+        stage.UntilCurrent<Veskarn.Game.Economy.PurchaseConfirmUIScreen>();
+        var line = stage.Screen<Veskarn.Game.Economy.PurchaseConfirmUIScreen>().lineText!.Text.Replace("\n", " ", StringComparison.Ordinal);
+        Assert.Equal($"Buy {Death} for 2,500?", line);
+        stage.Tap<Veskarn.Game.Economy.PurchaseConfirmUIScreen>(Veskarn.Game.Scenes.PurchaseConfirmScreen.DeclineButtonName);
+        stage.UntilCurrent<UISummonGrimoireSelectScreen>();
+
+        Assert.Equal(3000, stage.Player.coins);
+        Assert.DoesNotContain(stage.Player.grimoireList.grimoires, g => g.name == Death);
+        Assert.True(card.buyButton.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void Selling_a_bought_book_refunds_its_whole_cost_once()
     {
         using var stage = SummonScreenStage.AtGrimoireStep();
@@ -41,6 +67,7 @@ public sealed class GrimoireStepTests
         OpenShelf(stage);
         var card = stage.Card(Death);
         stage.Tap(card.buyButton!.Node);
+        stage.ConfirmPurchase();
         stage.UntilCurrent<ShopPurchaseSuccessUIScreen>();
         stage.Tap<ShopPurchaseSuccessUIScreen>(Veskarn.Game.Scenes.AltarPopups.DoneButtonName);
         stage.UntilCurrent<UISummonGrimoireSelectScreen>();

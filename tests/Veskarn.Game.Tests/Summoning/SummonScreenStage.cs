@@ -77,6 +77,13 @@ internal sealed class SummonScreenStage : IDisposable
         UntilCurrent<UISummonGrimoireScreen>();
     }
 
+    /// <summary>Answers yes to the question a big purchase asks first.</summary>
+    public void ConfirmPurchase()
+    {
+        UntilCurrent<Veskarn.Game.Economy.PurchaseConfirmUIScreen>();
+        Tap<Veskarn.Game.Economy.PurchaseConfirmUIScreen>(Veskarn.Game.Scenes.PurchaseConfirmScreen.ConfirmButtonName);
+    }
+
     /// <summary>Taps the first node of that name under the screen's node, as the player would.</summary>
     public void Tap<T>(string name) where T : UIScreen =>
         Assert.True(Host.Tap(Find<T>(name)), $"{name} on {typeof(T).Name} did not take the tap");
