@@ -95,41 +95,37 @@ public sealed class ShopItemHelper : Component
     public void SetData(Rod rod)
     {
         ArgumentNullException.ThrowIfNull(rod);
-        Subscribe(OnBuyRod);
         rodData = rod;
-        SetText(sellAmount, Grouped(rod.buyPrice));
-        SetText(itemName, Localize(rod.nameLocalizationKey));
-        SetText(itemDescription, Localize(rod.description));
+        ShowEquipment(rod, rod.buyPrice, OnBuyRod, Rod.Kind.OwnedBy(Player).Contains(rod));
         SetText(itemCount, Grouped(rod.amount));
         SetText(bonusAmount, Grouped(rod.bonusAmount));
-        PlacePicture(rod.Template);
-        ToggleCollectGroup(Rod.Kind.OwnedBy(Player).Contains(rod));
     }
 
     public void SetData(Reel reel)
     {
         ArgumentNullException.ThrowIfNull(reel);
-        Subscribe(OnBuyReel);
         reelData = reel;
-        SetText(sellAmount, Grouped(reel.buyPrice));
-        SetText(itemName, Localize(reel.nameLocalizationKey));
-        SetText(itemDescription, Localize(reel.description));
+        ShowEquipment(reel, reel.buyPrice, OnBuyReel, Reel.Kind.OwnedBy(Player).Contains(reel));
         SetText(itemCount, Grouped(reel.amount));
         SetText(hellLevel, reel.hellLevel.ToString(CultureInfo.InvariantCulture));
-        PlacePicture(reel.Template);
-        ToggleCollectGroup(Reel.Kind.OwnedBy(Player).Contains(reel));
     }
 
     public void SetData(Chair chair)
     {
         ArgumentNullException.ThrowIfNull(chair);
-        Subscribe(OnBuyChair);
         chairData = chair;
-        SetText(sellAmount, Grouped(chair.buyPrice));
-        SetText(itemName, Localize(chair.nameLocalizationKey));
-        SetText(itemDescription, Localize(chair.chairDescriptionKey));
-        PlacePicture(chair.Template);
-        ToggleCollectGroup(Chair.Kind.OwnedBy(Player).Contains(chair));
+        ShowEquipment(chair, chair.buyPrice, OnBuyChair, Chair.Kind.OwnedBy(Player).Contains(chair));
+    }
+
+    // What a rod, reel and chair row share: the buy handler, price, name, description, picture and the owned look.
+    private void ShowEquipment(IEquipment item, float price, Action onBuy, bool owned)
+    {
+        Subscribe(onBuy);
+        SetText(sellAmount, Grouped(price));
+        SetText(itemName, Localize(item.NameKey));
+        SetText(itemDescription, Localize(item.DescriptionKey));
+        PlacePicture(item.Template);
+        ToggleCollectGroup(owned);
     }
 
     /// <summary>Shows the owned group and hides the buy group when <paramref name="toggle"/>, and the reverse otherwise.</summary>

@@ -5,6 +5,7 @@ using Veskarn.Game.Economy;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Summoning;
+using Veskarn.Game.Tests.Fixtures;
 
 namespace Veskarn.Game.Tests.Economy;
 
@@ -46,7 +47,7 @@ public sealed class ShopTextFitTests
                 var args = new[] { ShopItemHelper.MonsterArgument, "999", ((int)monster.itemBuyPrice).ToString(), "12", Localization.Localize(monster.itemName), Localization.Localize(monster.nameLocalizationKey) };
                 Show<ItemBuyUIScreen>(stage, args, misfits, layout, language);
                 stage.Screen<ItemBuyUIScreen>().AddButton();
-                misfits.AddRange(Misfits(stage.Screen<ItemBuyUIScreen>().Node, layout).Select(m => $"{language} {monster.name} {m}"));
+                misfits.AddRange(LabelFit.Misfits(stage.Screen<ItemBuyUIScreen>().Node, layout).Select(m => $"{language} {monster.name} {m}"));
                 Show<ItemSellUIScreen>(stage, args, misfits, layout, language);
             }
         }
@@ -59,26 +60,6 @@ public sealed class ShopTextFitTests
         stage.Manager.ChangeScreen(typeof(T), args);
         stage.Host.RunUntil(() => stage.Manager.GetCurrentScreen() is T { ScreenState: ScreenState.Active }, 600, typeof(T).Name);
         stage.Host.Step(8);
-        misfits.AddRange(Misfits(stage.Screen<T>().Node, layout).Select(m => $"{language} {typeof(T).Name} {string.Join(' ', args ?? [])}: {m}"));
-    }
-
-    // A label whose widest line is wider than its box, or whose lines are taller than it.
-    private static IEnumerable<string> Misfits(Node screen, ITextLayout layout)
-    {
-        foreach (var label in screen.GetComponentsInChildren<Label>())
-        {
-            if (string.IsNullOrWhiteSpace(label.Text))
-            {
-                continue;
-            }
-
-            var room = RectTransform.RectOf(label.Node);
-            var lines = label.Text.Split('\n');
-            var widest = lines.Max(l => layout.Measure(l, label.FontSize, label.Bold).X);
-            if (widest > room.Width + 0.5f || lines.Length * label.FontSize * 1.3f > room.Height + 0.5f)
-            {
-                yield return $"{label.Node.Name} '{label.Text.Replace('\n', '|')}' {widest:0}/{room.Width:0}";
-            }
-        }
+        misfits.AddRange(LabelFit.Misfits(stage.Screen<T>().Node, layout).Select(m => $"{language} {typeof(T).Name} {string.Join(' ', args ?? [])}: {m}"));
     }
 }

@@ -5,6 +5,7 @@ using Veskarn.Game.Localization;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
 using Veskarn.Game.Summoning;
+using Veskarn.Game.Tests.Fixtures;
 
 namespace Veskarn.Game.Tests.Library;
 
@@ -32,7 +33,7 @@ public sealed class LibraryTextFitTests
                 stage.Manager.ChangeScreen(screen);
                 stage.Host.RunUntil(() => stage.Manager.GetCurrentScreen()?.GetType() == screen && stage.Manager.GetCurrentScreen()!.ScreenState == ScreenState.Active, 600, screen.Name);
                 stage.Host.Step();
-                misfits.AddRange(Misfits(UIScreenManager.Registry[screen].Node, layout).Select(m => $"{language} {screen.Name} {m}"));
+                misfits.AddRange(LabelFit.Misfits(UIScreenManager.Registry[screen].Node, layout).Select(m => $"{language} {screen.Name} {m}"));
             }
 
             var page = stage.Screen<CreatureUIScreen>();
@@ -40,32 +41,12 @@ public sealed class LibraryTextFitTests
             {
                 stage.Manager.PushScreen<CreatureUIScreen>([monster, "120", GrimoireManager.Instance!.GetMonsterByName(monster)!.grimoireName]);
                 stage.Host.Step(4);
-                misfits.AddRange(Misfits(page.Node, layout).Select(m => $"{language} {monster}: {m}"));
+                misfits.AddRange(LabelFit.Misfits(page.Node, layout).Select(m => $"{language} {monster}: {m}"));
                 page.ExitScreen(null, 0);
                 stage.Host.Step();
             }
         }
 
         Assert.Empty(misfits);
-    }
-
-    // A label whose widest line is wider than its box, or whose lines are taller than it.
-    private static IEnumerable<string> Misfits(Node screen, ITextLayout layout)
-    {
-        foreach (var label in screen.GetComponentsInChildren<Label>())
-        {
-            if (string.IsNullOrWhiteSpace(label.Text))
-            {
-                continue;
-            }
-
-            var room = RectTransform.RectOf(label.Node);
-            var lines = label.Text.Split('\n');
-            var widest = lines.Max(l => layout.Measure(l, label.FontSize, label.Bold).X);
-            if (widest > room.Width + 0.5f || lines.Length * label.FontSize * 1.3f > room.Height + 0.5f)
-            {
-                yield return $"{label.Node.Name} '{label.Text.Replace('\n', '|')}'";
-            }
-        }
     }
 }
