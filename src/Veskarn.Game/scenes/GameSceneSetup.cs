@@ -138,7 +138,7 @@ public sealed class GameSceneSetup : SceneSetup
         FishingScreens.Build(root);
         ShopScreens.Build(root);
         LoginScreens.BuildLogin(root);
-        LoginScreens.BuildAlerts(root, withLoginPopups: false);
+        LoginScreens.BuildAlerts(root);
         LoginScreens.BuildDataDelete(root);
         PurchaseConfirmScreen.Build(root);
         LoadingScreen.Build(root);
