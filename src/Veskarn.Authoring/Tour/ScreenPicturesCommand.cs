@@ -120,30 +120,104 @@ public sealed partial class ScreenPicturesCommand : IAuthoringCommand
     }
 
     /// <summary>
-    /// Where the walk begins: a fresh data folder (the start-up popups, the login and everything after it), and a
-    /// returning guest whose saved record holds a monster seen and caught, for the shop's and the library's screens
-    /// that show only then.
+    /// Where the walk begins: a fresh data folder (the start-up popups, the login and everything after it); a returning
+    /// guest whose saved record holds a monster seen and caught, for the shop's, the library's and the offerings'
+    /// screens that show only then; one with no blood at the offerings; and a summoning cast and struck by a guest with
+    /// no essence, whose fight is pictured as it opens, then lost (the bribe and its prompt, the possession) or won by
+    /// the fight's own end (the capture; a picture needs no skill).
     /// </summary>
     private static IReadOnlyList<WalkStart> Starts =>
     [
         new("a first run", "the start-up popups and the login show only on a fresh data folder", null, []) { ChoosesLanguage = false },
         new("a guest with a catch", "the shop's buy and sell popups and a book's creature page need a monster seen and caught", Seasoned,
             [ScreenWalk.TapNamed("PlayButton")]) { MaxSteps = 400 },
+        new("a guest with a catch, at the offerings", "the offerings' selection needs a caught monster", Seasoned,
+            [ScreenWalk.TapNamed("PlayButton"), .. ToOfferings]) { MaxSteps = 20 },
+        new("a bloodless guest, at the offerings", "the out-of-blood prompt needs no vial left", (world, language) =>
+        {
+            Returning(world, language);
+            world.Settings.SetInt(Game.Player.PlayerKeys.BloodVials, 0);
+        }, [ScreenWalk.TapNamed("PlayButton"), .. ToOfferings]) { MaxSteps = 20 },
+        new("a fight", "the fight shows only after a bite is struck", Broke, [.. ToTheFight]) { MaxSteps = 0 },
+        new("a fight lost", "the bribe, its prompt and the possession need a fight lost with no essence", Broke,
+            [.. ToTheFight, ScreenWalk.Scripted("the fish let go", host => EndFight(host, won: false))]) { MaxSteps = 12 },
+        new("a fight won", "the capture needs a fight won", Broke,
+            [.. ToTheFight, ScreenWalk.Scripted("the fight won", host => EndFight(host, won: true))]) { MaxSteps = 0 },
     ];
 
-    private static void Seasoned(Engine.Core.World world, string language)
+    private static WalkStep[] ToOfferings =>
+    [
+        ScreenWalk.TapNamed(Game.Scenes.GameSceneSetup.AltarRoomButtonName),
+        ScreenWalk.TapNamed("Altar"),
+        ScreenWalk.TapNamed("SummonLectern"),
+        ScreenWalk.TapNamed("SelectButton"),
+    ];
+
+    // The summoning started from the offerings, the bite waited for and struck by a press on the open shaft.
+    private static WalkStep[] ToTheFight =>
+    [
+        ScreenWalk.TapNamed("PlayButton"),
+        .. ToOfferings,
+        ScreenWalk.TapNamed("OfferingsNextButton"),
+        ScreenWalk.TapNamed("SummonStartButton"),
+        ScreenWalk.Scripted("the bite, struck", host =>
+        {
+            host.RunUntil(() => Game.Fishing.FishingLureManager.Instance?.randomFishHeadingToLure?.stateMachine?.curState is Game.Fishing.Flock.FishBiteState, 60 * 60, "a bite");
+            var at = new System.Numerics.Vector2(640f, 360f);
+            host.Input.PointerDown(at);
+            host.Step();
+            host.Input.PointerUp(at);
+            host.Step(40);
+            return Game.Screens.UIScreenManager.Instance?.GetCurrentScreen() is Game.Fishing.FishGameUIScreen;
+        }) with { Settles = false },
+    ];
+
+    private static bool EndFight(Engine.Hosting.HeadlessHost host, bool won)
+    {
+        if (Game.Fishing.FishingLureManager.Instance?.fishingGame is not { } game)
+        {
+            return false;
+        }
+
+        if (won)
+        {
+            game.Win();
+        }
+
+        host.RunUntil(() => game.gameState != Game.Fishing.FishingGameState.ACTIVE, 60 * 60, "the fight's end");
+        return true;
+    }
+
+    private static void Returning(Engine.Core.World world, string language)
     {
         Game.Scenes.LanguageScreen.Choose(world, language);
         world.Settings.SetInt(DialogAlchemistTutUIScreen.NewTutorialHasSeenKey, 1);
         world.Settings.SetInt(Game.Scenes.LoginScreens.LoginHasSeenKey, 1);
         world.Settings.SetInt(Game.Player.LoginUIScreen.continue_guest_key, 1);
+        world.Settings.SetInt(Game.Fishing.FishingLessonUIScreen.LessonSeenKey, 1);
+        world.Settings.SetInt(Game.AltarRoom.AlterRoomUIScreen.HasSeenAlterTutKey, 1);
+    }
+
+    private static void Broke(Engine.Core.World world, string language)
+    {
+        Returning(world, language);
+        world.Settings.SetInt(Game.Player.PlayerKeys.Essence, 0);
+    }
+
+    private static void Seasoned(Engine.Core.World world, string language)
+    {
+        Returning(world, language);
         world.Settings.SetString(Game.Player.PlayerKeys.LocalHasSeenMonsters, """{"hasSeenMonsterNames":["Gaunt Rat"]}""");
         world.Settings.SetString(Game.Player.PlayerKeys.LocalCaughtMonsters, """{"caughtMonsters":[{"monsterName":"Gaunt Rat","amount":2}]}""");
     }
 
-    // One place per screen: the first the walk reached it at, which is by the fewest steps.
+    // One place per screen class, the first the walk reached it at (by the fewest steps), one with no line out first.
     private static List<PlaceRecord> Ways(WalkReport report) =>
-        [.. report.Walked.Where(p => !p.Place.Transient).GroupBy(p => (p.Place.Scene, p.Place.Screen)).Select(g => g.First())];
+    [
+        .. report.Walked
+            .GroupBy(p => (p.Place.Scene, Screen: p.Place.Screen.Replace(" (fishing)", string.Empty, StringComparison.Ordinal)))
+            .Select(g => g.OrderBy(p => p.Place.Screen.Contains('(', StringComparison.Ordinal)).First()),
+    ];
 
     // A screen of the first scene is named apart from the game scene's screen of the same class.
     private static string FileName(WalkPlace place) =>
@@ -238,17 +312,32 @@ public sealed partial class ScreenPicturesCommand : IAuthoringCommand
     }
 
     // The Xvfb the command started, stopped when the command ends.
-    private sealed class OwnDisplay(Process server) : IDisposable
+    private sealed class OwnDisplay : IDisposable
     {
+        private readonly Process server;
+
+        public OwnDisplay(Process server)
+        {
+            this.server = server;
+
+            // Stopped too when the command is ended from outside.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
+        }
+
         public void Dispose()
         {
-            if (!server.HasExited)
+            try
             {
-                server.Kill();
-                server.WaitForExit(2000);
+                if (!server.HasExited)
+                {
+                    server.Kill();
+                    server.WaitForExit(2000);
+                }
             }
-
-            server.Dispose();
+            catch (InvalidOperationException)
+            {
+                // Already stopped and let go.
+            }
         }
     }
 }

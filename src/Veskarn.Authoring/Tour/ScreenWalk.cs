@@ -61,7 +61,7 @@ public sealed class ScreenWalk
                 if (Replay([]) is { } first)
                 {
                     pending.Enqueue((first, []));
-                    while (stepsOfStart < walkStart.MaxSteps && pending.TryDequeue(out var next))
+                    while (stepsOfStart <= walkStart.MaxSteps && pending.TryDequeue(out var next))
                     {
                         if (At(next.Place) || Restore(next.Place, next.Path))
                         {
@@ -184,15 +184,17 @@ public sealed class ScreenWalk
 
     private WalkPlace? Replay(List<WalkStep> path)
     {
+        // A first run asks for the language: the walk's own is chosen, as a player of that language would.
+        var choice = start.ChoosesLanguage ? [] : new[] { TapNamed(options.Language + "Button"), TapNamed("ContinueButton") };
         var now = Settle();
-        foreach (var step in start.Way.Concat(path))
+        foreach (var step in choice.Concat(start.Way).Concat(path))
         {
             if (now is null || !step.Act(Host))
             {
                 return null;
             }
 
-            now = Settle();
+            now = step.Settles ? Settle() : Current();
         }
 
         return now;
@@ -395,6 +397,9 @@ public sealed record WalkStart(string Name, string Why, Action<World, string>? S
 /// <summary>One step of a way: a tap, a key, or a scripted stretch of play; it answers whether it was taken.</summary>
 public sealed record WalkStep(string Name, Func<HeadlessHost, bool> Act)
 {
+    /// <summary>Whether the game is let come to rest after the step; a step into a fight, which never rests, stands where it ends.</summary>
+    public bool Settles { get; init; } = true;
+
     /// <summary>The tapped control's place in the tree, for a tap.</summary>
     public string? Path { get; init; }
 
