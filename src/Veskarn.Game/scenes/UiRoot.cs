@@ -7,7 +7,7 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// Builds what every scene shares: the main camera (with the pointer ray into the world), the UI root
-/// with its canvas, event system, focus ring and screen manager, and the pictures the scenes draw.
+/// with its canvas, event system, focus ring and screen manager (with the tuned fade times), and the pictures the scenes draw.
 /// </summary>
 internal static class UiRoot
 {
@@ -32,6 +32,9 @@ internal static class UiRoot
         root.AddComponent<EscapeKey>();
         root.AddComponent<FocusRing>();
         var manager = root.AddComponent<UIScreenManager>();
+        var fades = Content.GameContent.Current.Tuning.screenFades;
+        manager.FadeInTime = fades.fadeInTime;
+        manager.FadeOutTime = fades.fadeOutTime;
         root.AddComponent<UIScreenHelper>();
         return (root, manager);
     }
