@@ -32,6 +32,16 @@ try
 catch (DataFolderLockedException e)
 {
     Console.Error.WriteLine(e.Message);
+    if (!options.Headless)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var notice = SecondCopyNotice.For(content, e.DataFolder, options.Language, Environment.GetEnvironmentVariable, log);
+        if (!NoticeWindow.TryShow(notice, log, options.Frames, options.ScreenshotFile, out var reason))
+        {
+            Console.Error.WriteLine($"The notice window could not open: {reason}.");
+        }
+    }
+
     return 3;
 }
 
