@@ -49,7 +49,8 @@ public sealed class FirstSceneSetup : SceneSetup
         start.Button("LinkButton", "Links", start.Screen.OpenLinktree, menu.Node).Localized(LocalizationKeys.StartLinks);
         start.Button("QuitButton", "Quit", play.ExitApplication, menu.Node).Localized(LocalizationKeys.StartQuit);
         start.Screen.addressText = start.Label(LinkAddressName, string.Empty, 18f).Styled(Palette.PaleGold)
-            .At(new Vector2(0.5f, 1f), new Vector2(760f, 30f), new Vector2(0f, -22f));
+            .At(new Vector2(0.5f, 1f), new Vector2(820f, 48f), new Vector2(0f, -30f));
+        start.Screen.addressText.Node.AddComponent<DialogTextWrap>();
         start.Screen.addressText.Node.SetActive(false);
         VersionLabel.Build(start);
 

@@ -48,7 +48,7 @@ internal static class MirrorScreens
         picture.PictureId = OfferingArt.Mirror;
         picture.RaycastTarget = false;
         screen.emptyGrp = View(builder, glass.Node, "EmptyView", OfferingKeys.MirrorEmpty, Palette.Ash).Node;
-        screen.nothingLaidGrp = View(builder, glass.Node, "NothingLaidView", OfferingKeys.MirrorNothingLaid, Palette.Ash).Node;
+        screen.nothingLaidGrp = View(builder, glass.Node, "NothingLaidView", OfferingKeys.MirrorNothingLaid, Palette.Ash, new Vector2(224f, 210f)).Node;
         screen.notLikelyGrp = View(builder, glass.Node, "NotLikelyView", OfferingKeys.MirrorNotLikely, Palette.Ash).Node;
         var good = View(builder, glass.Node, "GoodChanceView", OfferingKeys.MirrorGoodChance, Palette.PaleGold);
         screen.goodChanceGrp = good.Node;
@@ -94,10 +94,10 @@ internal static class MirrorScreens
             .AsBackControl();
     }
 
-    private static Label View(ScreenBuilder<ObsidianMirrorUIScreen> builder, Node glass, string name, string key, Engine.Rendering.Color color)
+    private static Label View(ScreenBuilder<ObsidianMirrorUIScreen> builder, Node glass, string name, string key, Engine.Rendering.Color color, Vector2? size = null)
     {
         var view = builder.Label(name, string.Empty, 22f, glass).Styled(color)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(210f, 120f), new Vector2(0f, -40f))
+            .At(new Vector2(0.5f, 0.5f), size ?? new Vector2(210f, 120f), new Vector2(0f, -40f))
             .Localized(key);
         view.Node.AddComponent<DialogTextWrap>();
         return view;

@@ -35,7 +35,8 @@ internal static class SettingsScreen
         screen.musicVolText = VolumeRow(popup, board.Node, "Music", LocalizationKeys.SettingsMusic, 192f, screen.LowerMusicVolume, screen.RaiseMusicVolume, MusicValueName);
 
         screen.addressText = popup.Label(AddressTextName, string.Empty, 17f, board.Node).Styled(Palette.PaleGold)
-            .At(new Vector2(0.5f, 0f), new Vector2(640f, 42f), new Vector2(0f, 248f));
+            .At(new Vector2(0.5f, 0f), new Vector2(650f, 44f), new Vector2(0f, 247f));
+        screen.addressText.Node.AddComponent<DialogTextWrap>();
         screen.addressText.Node.SetActive(false);
         popup.Button("PrivacyButton", "Privacy policy", screen.PrivacyPolicyButton_Clicked, board.Node)
             .At(new Vector2(0f, 0f), new Vector2(310f, 56f), new Vector2(40f, 290f))

@@ -107,6 +107,6 @@ public sealed class GameFlowTests
 
         var line = host.World.FindNode(FirstSceneSetup.LinkAddressName)!;
         Assert.True(line.ActiveInHierarchy);
-        Assert.Equal($"No browser could open the page. Its address: {BuildSettings.Current.LinkPageUrl}", line.GetComponent<Label>()!.Text);
+        Assert.Equal($"No browser could open the page. Its address: {BuildSettings.Current.LinkPageUrl}", line.GetComponent<Label>()!.Text.Replace("\n", " ", StringComparison.Ordinal));
     }
 }

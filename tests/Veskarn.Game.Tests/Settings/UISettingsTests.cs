@@ -94,7 +94,7 @@ public sealed class UISettingsTests
         Assert.True(host.Tap(button));
 
         Assert.True(screen.addressText.Node.ActiveInHierarchy);
-        Assert.Equal($"No browser could open the page. Its address: {address}", screen.addressText.Text);
+        Assert.Equal($"No browser could open the page. Its address: {address}", screen.addressText.Text.Replace("\n", " ", StringComparison.Ordinal));
         screen.ExitScreen(null, 0);
         UIScreenManager.Instance!.PushScreen<UISettings>(null, 0);
         Assert.False(screen.addressText.Node.ActiveSelf);
