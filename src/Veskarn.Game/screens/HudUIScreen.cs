@@ -75,7 +75,14 @@ public sealed class HudUIScreen : UIScreen
         var onStack = manager.IsScreenActive(typeof(HudUIScreen));
         var currentName = manager.GetCurrentScreen()?.GetType().Name;
         var keepsHud = currentName is BloodLetting or Possession;
-        if (!onStack && count == 1 && FishingAllowsHud())
+        if (manager.GetCurrentScreen() is { hidesHud: true })
+        {
+            if (onStack)
+            {
+                ExitScreen();
+            }
+        }
+        else if (!onStack && count == 1 && FishingAllowsHud())
         {
             SetBackShown(false);
             PushUnder(manager);
