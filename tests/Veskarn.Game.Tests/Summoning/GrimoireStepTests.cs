@@ -173,9 +173,15 @@ public sealed class GrimoireStepTests
         bool HudOnStack() => stage.Manager.IsScreenActive(typeof(Veskarn.Game.Screens.HudUIScreen));
         stage.Host.RunUntil(() => !HudOnStack(), 120, "the HUD leaving the grimoire step");
 
-        OpenShelf(stage);
-        stage.Host.Step(30);
-        Assert.False(HudOnStack());
+        // Not even for a frame while one step changes to the next.
+        stage.Tap<UISummonGrimoireScreen>(Shelf.LecternName);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            stage.Host.Step(1);
+            Assert.False(HudOnStack(), $"the HUD came back on frame {frame} of the change to the shelf: " + string.Join(",", stage.Manager.GetScreens().Select(s => s.GetType().Name + ":" + s.ScreenState)));
+        }
+
+        stage.UntilCurrent<UISummonGrimoireSelectScreen>();
 
         stage.Tap<UISummonGrimoireSelectScreen>(Shelf.ShelfBackButtonName);
         stage.UntilCurrent<UISummonGrimoireScreen>();
