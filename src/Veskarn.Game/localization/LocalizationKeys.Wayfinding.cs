@@ -4,5 +4,5 @@ namespace Veskarn.Game.Localization;
 public static partial class LocalizationKeys
 {
     /// <summary>A page no browser could open, with its address as {0}.</summary>
-    public const string SettingsNoBrowser = "SETTINGS_NO_BROWSER";
+    public const string PageNoBrowser = "PAGE_NO_BROWSER";
 }

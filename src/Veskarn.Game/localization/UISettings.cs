@@ -61,7 +61,7 @@ public sealed class UISettings : UIScreen
         World.Log.Warning("Could not open the page " + address);
         if (addressText is not null)
         {
-            addressText.Text = string.Format(CultureInfo.InvariantCulture, Localization.Localize(LocalizationKeys.SettingsNoBrowser), address);
+            addressText.Text = string.Format(CultureInfo.InvariantCulture, Localization.Localize(LocalizationKeys.PageNoBrowser), address);
             addressText.Node.SetActive(true);
         }
     }

@@ -32,7 +32,7 @@ public sealed class StartScreenUIScreen : UIScreen
         World.Log.Warning("Could not open the link page " + address);
         if (addressText is not null)
         {
-            addressText.Text = string.Format(CultureInfo.InvariantCulture, Localization.Localization.Localize(LocalizationKeys.SettingsNoBrowser), address);
+            addressText.Text = string.Format(CultureInfo.InvariantCulture, Localization.Localization.Localize(LocalizationKeys.PageNoBrowser), address);
             addressText.Node.SetActive(true);
         }
     }
