@@ -43,8 +43,8 @@ if (options.Backend is { } remote)
 }
 else if (host.KeepsDataOnDevice)
 {
-    // Started beside the window instead of before it: the service's start (its database, its first password hash)
-    // runs while the window opens, and the game has its address before its world starts.
+    // Started beside the window instead of before it: the service's start (its database) runs while the window opens
+    // and the game draws its first frames; the game connects to it once it is up.
     starting = Task.Run(() => EmbeddedBackend.TryStartAsync(host.DataFolder, log));
 }
 
@@ -63,12 +63,10 @@ try
             }
         }
 
-        // Waited for here, not awaited: the window's GL context belongs to this thread, and an await could go on
-        // on another one.
+        // Not waited for: the game draws its first frames meanwhile and connects once the service is up.
         if (starting is not null)
         {
-            embedded = starting.GetAwaiter().GetResult();
-            host.BackendAddress = embedded?.BaseAddress;
+            host.BackendStarting = starting.ContinueWith(t => t.Result?.BaseAddress, TaskScheduler.Default);
         }
 
         using (window)
@@ -79,16 +77,17 @@ try
 }
 finally
 {
-    // A window that could not open leaves a service that started meanwhile: it is stopped all the same.
-    if (embedded is null && starting is not null)
+    // The game's main-thread context is no longer drained: wait and stop without coming back to it.
+    SynchronizationContext.SetSynchronizationContext(null);
+
+    // The service started beside the game (or beside a window that could not open) is stopped all the same.
+    if (starting is not null)
     {
-        embedded = await starting;
+        embedded = await starting.ConfigureAwait(false);
     }
 
     if (embedded is not null)
     {
-        // The game's main-thread context is no longer drained: stop without coming back to it.
-        SynchronizationContext.SetSynchronizationContext(null);
         await embedded.StopAsync().ConfigureAwait(false);
     }
 }
