@@ -35,5 +35,6 @@ public sealed class VeskarnGame : IGameDefinition
         // Catalogues and quests last: their placeholders fill only the ids nothing else registered. The title does not
         // need them, so they are read when first needed instead of before the first frame.
         GameContent.LoadWhenNeeded(() => GameContent.Load(world.Services.ContentFolder, world.Content));
+        world.Content.LoadWhenMissing(() => _ = GameContent.Current);
     }
 }
