@@ -42,10 +42,10 @@ if (args is ["bare-window"])
     return 0;
 }
 
-// "start": only the start-up rounds (StartUp.cs).
-if (args is ["start"])
+// "start [GAME_DLL]": only the start-up rounds (StartUp.cs), of this build's game or of another build's.
+if (args is ["start", ..])
 {
-    StartUp.Run();
+    StartUp.Run(args.Length > 1 ? Path.GetFullPath(args[1]) : null);
     return 0;
 }
 

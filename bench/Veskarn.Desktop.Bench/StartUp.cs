@@ -15,9 +15,10 @@ internal static class StartUp
 
     private const int Rounds = 5;
 
-    public static void Run()
+    /// <summary>Runs the rounds; <paramref name="gameDll"/> is another build of the game to measure (an older one), else the bench's own.</summary>
+    public static void Run(string? gameDll = null)
     {
-        string[] game = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Veskarn.dll"), "--frames", "1", "--data-dir"];
+        string[] game = ["dotnet", gameDll ?? Path.Combine(AppContext.BaseDirectory, "Veskarn.dll"), "--frames", "1", "--data-dir"];
         string[] bare = ["dotnet", Path.Combine(AppContext.BaseDirectory, "Veskarn.Desktop.Bench.dll"), "bare-window"];
         var cold = new List<double>();
         var warm = new List<double>();
