@@ -39,7 +39,7 @@ public sealed class GameSceneSetup : SceneSetup
         // The catalogues and quests, left out of the start, are read here, in the first quarter of the loading screen's bar.
         _ = GameContent.Current;
         UiRoot.CreateCamera(scene);
-        var (root, manager) = UiRoot.Create(scene);
+        var (root, manager) = UiRoot.Create(scene, GameContent.Current.Tuning.screenFades);
         Catalogues(scene);
         SandboxAdOverlay.Build(scene);
         var music = scene.CreateRoot("Music");

@@ -23,7 +23,11 @@ internal static class UiRoot
         return node;
     }
 
-    public static (Node Root, UIScreenManager Manager) Create(Scene scene)
+    /// <summary>
+    /// The UI root; <paramref name="fades"/> are the tuned fade times, or the shipped ones for the title, which opens
+    /// before the content is read.
+    /// </summary>
+    public static (Node Root, UIScreenManager Manager) Create(Scene scene, Content.ScreenFadeTuning? fades = null)
     {
         SceneArt.Register(Display.Of(scene.World).Pictures);
         var root = scene.CreateRoot("UIRoot");
@@ -32,7 +36,7 @@ internal static class UiRoot
         root.AddComponent<EscapeKey>();
         root.AddComponent<FocusRing>();
         var manager = root.AddComponent<UIScreenManager>();
-        var fades = Content.GameContent.Current.Tuning.screenFades;
+        fades ??= new Content.ScreenFadeTuning();
         manager.FadeInTime = fades.fadeInTime;
         manager.FadeOutTime = fades.fadeOutTime;
         root.AddComponent<UIScreenHelper>();
