@@ -28,6 +28,9 @@ public sealed class RaylibWindow : IWindow
 
     public RaylibInput? Input { get; private set; }
 
+    /// <summary>The window's flags, which a bare window measured beside the game opens with too.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+
     public static RaylibWindow? TryOpen(GameLog log, out string? error)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
@@ -37,7 +40,7 @@ public sealed class RaylibWindow : IWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, Title);
         if (!Raylib.IsWindowReady())
         {
