@@ -58,13 +58,19 @@ public sealed partial class ScreenPicturesCommand : IAuthoringCommand
         }
 
         output.WriteLine("Walking the screens headless to find a way to each...");
-        var places = Ways(new ScreenWalk(new WalkOptions { Starts = Starts }).Run());
-        output.WriteLine($"{places.Count} screens found.");
-
-        using var server = StartDisplay(out var problem);
-        if (server is null)
+        var report = new ScreenWalk(new WalkOptions { Starts = Starts }).Run();
+        foreach (var problem in report.Problems)
         {
             error.WriteLine($"{Name}: {problem}");
+        }
+
+        var places = Ways(report);
+        output.WriteLine($"{places.Count} screens found.");
+
+        using var server = StartDisplay(out var displayProblem);
+        if (server is null)
+        {
+            error.WriteLine($"{Name}: {displayProblem}");
             return 1;
         }
 
@@ -139,8 +145,15 @@ public sealed partial class ScreenPicturesCommand : IAuthoringCommand
             world.Settings.SetInt(Game.Player.PlayerKeys.BloodVials, 0);
         }, [ScreenWalk.TapNamed("PlayButton"), .. ToOfferings]) { MaxSteps = 20 },
         new("a fight", "the fight shows only after a bite is struck", Broke, [.. ToTheFight]) { MaxSteps = 0 },
-        new("a fight lost", "the bribe, its prompt and the possession need a fight lost with no essence", Broke,
-            [.. ToTheFight, ScreenWalk.Scripted("the fish let go", host => EndFight(host, won: false))]) { MaxSteps = 12 },
+        new("a fight lost", "the bribe and its prompt need a fight lost with no essence", Broke,
+            [.. ToTheFight, ScreenWalk.Scripted("the fish let go", host => EndFight(host, won: false))]) { MaxSteps = 6 },
+        new("a fight lost and suffered", "the possession needs the bribe declined", Broke,
+        [
+            .. ToTheFight,
+            ScreenWalk.Scripted("the fish let go", host => EndFight(host, won: false)),
+            ScreenWalk.TapNamed("SufferButton"),
+            ScreenWalk.Scripted("the lure home", host => Until<Game.AltarRoom.PossessionUIScreen>(host)),
+        ]) { MaxSteps = 0 },
         new("a fight won", "the capture needs a fight won", Broke,
             [.. ToTheFight, ScreenWalk.Scripted("the fight won", host => EndFight(host, won: true))]) { MaxSteps = 0 },
     ];
@@ -185,6 +198,14 @@ public sealed partial class ScreenPicturesCommand : IAuthoringCommand
         }
 
         host.RunUntil(() => game.gameState != Game.Fishing.FishingGameState.ACTIVE, 60 * 60, "the fight's end");
+
+        // The capture waits for the lure to come home; the bribe is offered at once.
+        return won ? Until<Game.Fishing.FishCapturedUIScreen>(host) : Until<Game.Fishing.FishBribeUIScreen>(host);
+    }
+
+    private static bool Until<T>(Engine.Hosting.HeadlessHost host) where T : Game.Screens.UIScreen
+    {
+        host.RunUntil(() => Game.Screens.UIScreenManager.Instance?.GetCurrentScreen() is T { ScreenState: Game.Screens.ScreenState.Active }, 60 * 60, typeof(T).Name);
         return true;
     }
 
