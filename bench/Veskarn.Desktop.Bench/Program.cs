@@ -13,7 +13,7 @@ using Veskarn.Engine.Logging;
 // visible labels in mixed scripts, shaped and cached, beside the same count of plain Raylib text draws.
 // With "fight": the altar room during a fight (ten fish in the shaft, the minigame on), played there from the
 // title headless and then drawn in the window, beside a bare loop drawing as many sprites, rectangles and labels.
-// With "shots DIR": lesson.png, waiting.png, bite.png, fight.png and capture.png of a summoning, drawn in the window, into DIR.
+// With "shots DIR [LANGUAGE]": lesson.png, waiting.png, bite.png, fight.png and capture.png of a summoning, drawn in the window, into DIR.
 const int warmup = 120;
 const int measured = 600;
 
@@ -90,11 +90,11 @@ if (args is ["person", var difficulty, var count, ..] && int.TryParse(count, out
     return 0;
 }
 
-if (args is ["shots", var folder])
+if (args is ["shots", var folder, ..])
 {
     using (window)
     {
-        FightShots.Run(window, folder);
+        FightShots.Run(window, folder, args.Length > 2 ? Enum.Parse<Veskarn.Game.Localization.Language>(args[2], ignoreCase: true) : Veskarn.Game.Localization.Language.English);
     }
 
     return 0;

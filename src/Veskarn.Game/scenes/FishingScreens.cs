@@ -92,7 +92,7 @@ internal static class FishingScreens
         pad.PictureId = PressPicture;
         pad.RaycastTarget = false;
         screen.Label("PressCaption", string.Empty, 20f, pad.Node).Styled(Palette.PaleGold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(356f, 36f), new Vector2(0f, 10f))
+            .At(new Vector2(0.5f, 0f), new Vector2(300f, 36f), new Vector2(0f, 10f))
             .Localized(LocalizationKeys.MinigamePress);
         var hint = screen.Label("Hint", string.Empty, 18f, pad.Node).Styled(Palette.Bone)
             .At(new Vector2(0.5f, 1f), new Vector2(340f, 84f), new Vector2(0f, -8f))
