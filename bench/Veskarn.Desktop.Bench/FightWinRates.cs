@@ -24,11 +24,12 @@ internal static class FightWinRates
     /// <summary>
     /// One fight: how it ended, its seconds from the cast, the sigil clicks; and to tell a fight the player never took
     /// up: the seconds the board was up, how long after its first frame the player first saw it (null: never), the
-    /// frames drawn a second, the frames the window was without the focus, and whether Space or the pointer was held
-    /// in the game at the board's first frame.
+    /// frames drawn a second, the frames the window was without the focus, whether Space or the pointer was held in
+    /// the game at the board's first frame, and the longest the game's Space disagreed with the player's (seconds; a
+    /// press or a release the window lost shows here).
     /// </summary>
     public sealed record Outcome(string Difficulty, string Monster, FishingGameState? State, float Seconds, int Clicks,
-        float Board = 0f, float? SeenAfter = null, float FramesPerSecond = 0f, int Unfocused = 0, string HeldAtBoard = "");
+        float Board = 0f, float? SeenAfter = null, float FramesPerSecond = 0f, int Unfocused = 0, string HeldAtBoard = "", float SpaceAdrift = 0f);
 
     /// <summary>
     /// Plays <paramref name="fights"/> fights on <paramref name="difficulty"/> and prints one line each: in
@@ -51,7 +52,7 @@ internal static class FightWinRates
             outcomes.Add(outcome);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{difficulty,-8} seed {firstSeed + i,5}  {outcome.Monster,-18} {outcome.State?.ToString() ?? "TIMEOUT",-8} {outcome.Seconds,6:F1} s  {outcome.Clicks,2} clicks"
-                + $"  board {outcome.Board,5:F1} s, seen after {(outcome.SeenAfter is { } seen ? seen.ToString("F2", CultureInfo.InvariantCulture) : "never")}, {outcome.FramesPerSecond,4:F0} frames/s, {outcome.Unfocused} unfocused, held at board: {(outcome.HeldAtBoard.Length == 0 ? "-" : outcome.HeldAtBoard)}"));
+                + $"  board {outcome.Board,5:F1} s, seen after {(outcome.SeenAfter is { } seen ? seen.ToString("F2", CultureInfo.InvariantCulture) : "never")}, {outcome.FramesPerSecond,4:F0} frames/s, {outcome.Unfocused} unfocused, held at board: {(outcome.HeldAtBoard.Length == 0 ? "-" : outcome.HeldAtBoard)}, Space adrift {outcome.SpaceAdrift:F2} s"));
         }
 
         return outcomes;
@@ -91,6 +92,8 @@ internal static class FightWinRates
         var held = string.Empty;
         var frames = 0;
         var unfocused = 0;
+        double? adriftFrom = null;
+        var adrift = 0.0;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (host.World.Clock.Time - start < FightLimit)
         {
@@ -98,6 +101,17 @@ internal static class FightWinRates
             frames++;
             unfocused += window is not null && !Raylib.IsWindowFocused() ? 1 : 0;
             player.Frame(host.World.Clock.Time, FightSight.Of(DrawListBuilder.Build(host.World), strike));
+            var now = host.World.Clock.Time;
+            if (hands.SpaceHeld == host.World.Input.IsKeyHeld(Veskarn.Engine.Input.Key.Space))
+            {
+                adriftFrom = null;
+            }
+            else
+            {
+                adriftFrom ??= now;
+                adrift = Math.Max(adrift, now - adriftFrom.Value);
+            }
+
             var game = fishing.fishingGame!;
             if (boardFrom is null && game.Node.ActiveInHierarchy)
             {
@@ -122,7 +136,7 @@ internal static class FightWinRates
         return new Outcome(difficulty, monster, state, (float)(end - start), player.Clicks,
             boardFrom is { } from ? (float)(end - from) : 0f,
             boardFrom is { } b && player.BoardSeenAt is { } seenAt ? (float)(seenAt - b) : null,
-            (float)(frames / watch.Elapsed.TotalSeconds), unfocused, held.Trim());
+            (float)(frames / watch.Elapsed.TotalSeconds), unfocused, held.Trim(), (float)adrift);
     }
 
     /// <summary>The share of <paramref name="outcomes"/> won.</summary>
