@@ -94,10 +94,8 @@ public sealed class HudUIScreen : UIScreen
                 PushUnder(manager);
             }
 
-            if (currentName != nameof(HallwayUIScreen))
-            {
-                SetBackShown(manager.GetCurrentScreen() is not { ownsBackControl: true });
-            }
+            // The hallway is where the seal leads: there it would lead nowhere, so it is put away.
+            SetBackShown(currentName != nameof(HallwayUIScreen) && manager.GetCurrentScreen() is not { ownsBackControl: true });
         }
         else if (count >= 3)
         {
