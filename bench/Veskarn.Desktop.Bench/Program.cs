@@ -27,6 +27,22 @@ if (args is ["person-headless", var headlessDifficulty, var headlessCount, ..] &
     return 0;
 }
 
+// "explore FOLDER NAME...": a fresh install headless, each named control tapped once it is offered, what is shown printed after.
+if (args is ["explore", var exploreFolder, ..])
+{
+    Explore.Run(exploreFolder, args[2..]);
+    return 0;
+}
+
+// "first-hour [FOLDER] [short]": the scripted player's first hour on a fresh data folder, its notes printed.
+if (args is ["first-hour", ..])
+{
+    var hourFolder = args.Length > 1 && args[1] != "short" ? args[1] : Directory.CreateTempSubdirectory("veskarn-first-hour-").FullName;
+    var notes = new FirstHour(hourFolder, Console.Out).Play(hour: !args.Contains("short"));
+    Console.WriteLine(notes);
+    return 0;
+}
+
 if (args is ["bare-window"])
 {
     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

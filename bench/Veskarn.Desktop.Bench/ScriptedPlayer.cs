@@ -1,0 +1,183 @@
+using System.Numerics;
+using Veskarn.Engine.Hosting;
+using Veskarn.Engine.Rendering;
+
+namespace Veskarn.Desktop.Bench;
+
+/// <summary>
+/// A player at the headless host who knows the game only by what it shows (<see cref="ScreenView"/>): it waits for
+/// a control to be offered, taps it by its name through the desktop's input path as a window's mouse would report
+/// it, reads the texts shown, and leaves the fight to <see cref="PersonLikePlayer"/>, which reads the draw list. Game
+/// time is the host's fixed-step clock, which the wall clock follows, so timers run as they would at the window.
+/// </summary>
+internal sealed class ScriptedPlayer
+{
+    // A press lasts a few frames, as a finger's does.
+    private const int PressFrames = 3;
+
+    private readonly DeviceHands hands = new();
+    private readonly TextWriter? log;
+
+    public ScriptedPlayer(HeadlessHost host, TextWriter? log = null)
+    {
+        Host = host;
+        this.log = log;
+        host.World.InputSource = new RaylibInput(host.World, hands);
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Seconds of game time since the host started.</summary>
+    public double Now => Host.World.Clock.Time;
+
+    public ScreenView Look() => ScreenView.Of(Host.World);
+
+    /// <summary>Steps until <paramref name="wanted"/> holds for what is shown; false when <paramref name="seconds"/> of game time pass first.</summary>
+    public bool WaitFor(Func<ScreenView, bool> wanted, float seconds = 20f)
+    {
+        var until = Now + seconds;
+        while (Now < until)
+        {
+            if (wanted(Look()))
+            {
+                return true;
+            }
+
+            Host.Step(6);
+        }
+
+        return wanted(Look());
+    }
+
+    /// <summary>Waits for the control to be offered and taps it; false when it never is.</summary>
+    public bool Tap(string control, float seconds = 20f)
+    {
+        if (!Reach(v => v.Has(control), control, seconds))
+        {
+            log?.WriteLine($"[{Now,7:F1}] no {control}: {Look()}");
+            return false;
+        }
+
+        Press(Look().Controls.First(c => c.Name == control).Centre);
+        log?.WriteLine($"[{Now,7:F1}] tapped {control}");
+        return true;
+    }
+
+    /// <summary>Taps the control of that name on the row that shows <paramref name="text"/> (a list's rows name their buttons alike).</summary>
+    public bool TapNear(string control, string text, float seconds = 20f)
+    {
+        if (!Reach(v => v.Near(control, text) is not null, control, seconds))
+        {
+            log?.WriteLine($"[{Now,7:F1}] no {control} by \"{text}\": {Look()}");
+            return false;
+        }
+
+        Press(Look().Near(control, text)!.Value);
+        log?.WriteLine($"[{Now,7:F1}] tapped {control} by \"{text}\"");
+        return true;
+    }
+
+    // Waits for the control the player is after, answering on the way whatever interrupting popup covers it.
+    private bool Reach(Func<ScreenView, bool> found, string control, float seconds)
+    {
+        var until = Now + seconds;
+        while (Now < until)
+        {
+            var view = Look();
+            if (found(view))
+            {
+                return true;
+            }
+
+            if (!Interrupts.Contains(control) && Interrupts.FirstOrDefault(view.Has) is { } answer)
+            {
+                Press(view.Controls.First(c => c.Name == answer).Centre);
+                log?.WriteLine($"[{Now,7:F1}] answered {answer}");
+                WaitFor(v => !v.Has(answer), 2f);
+                continue;
+            }
+
+            Host.Step(6);
+        }
+
+        return found(Look());
+    }
+
+    private void Press(Vector2 canvas)
+    {
+        var (x, y) = ToScreen(canvas);
+        hands.MoveTo(x, y);
+        Host.Step();
+        hands.Button(true);
+        Host.Step(PressFrames);
+        hands.Button(false);
+        Host.Step(2);
+    }
+
+    /// <summary>Taps the first of <paramref name="controls"/> that is offered now; its name, or null.</summary>
+    public string? TapAny(params string[] controls)
+    {
+        var view = Look();
+        var name = controls.FirstOrDefault(view.Has);
+        return name is not null && Tap(name, 0.1f) ? name : null;
+    }
+
+    /// <summary>
+    /// What the game may put in front of the player at any time and that a player answers to go on: a guide's
+    /// Continue, the review prompt's Not now, a purchase's confirmation (the player meant to buy).
+    /// </summary>
+    public static readonly string[] Interrupts = ["CloseButton", "NotHappyButton", "ConfirmBuyButton"];
+
+    /// <summary>Answers whatever interrupting popup is shown, until none is; how many were answered.</summary>
+    public int Dismiss()
+    {
+        var answered = 0;
+        while (answered < 5 && TapAny(Interrupts) is { } answer)
+        {
+            // A popup stays reachable while it fades; it is answered once.
+            answered++;
+            WaitFor(v => !v.Has(answer), 2f);
+        }
+
+        return answered;
+    }
+
+    /// <summary>Plays on for <paramref name="seconds"/> of game time without touching anything.</summary>
+    public void Idle(float seconds) => Host.StepSeconds(seconds);
+
+    public (int X, int Y) ToScreen(Vector2 canvas)
+    {
+        var screen = Display.Of(Host.World).Viewport.CanvasToScreen(canvas);
+        return ((int)screen.X, (int)screen.Y);
+    }
+
+    /// <summary>
+    /// Plays one fishing run from the cast: the person-like player strikes the bite and fights from the draw list
+    /// (or, <paramref name="passive"/>, lets the fish go), until the board has come and gone. Returns whether a
+    /// fight's board was shown.
+    /// </summary>
+    public bool Fight(string strikeWord, int seed, bool passive = false, float seconds = 150f)
+    {
+        var player = new PersonLikePlayer(hands, ToScreen, seed, passive);
+        var until = Now + seconds;
+        var boardSeen = false;
+        while (Now < until)
+        {
+            Host.Step();
+            var sight = FightSight.Of(DrawListBuilder.Build(Host.World), strikeWord);
+            player.Frame(Now, sight);
+            boardSeen |= sight.BoardShown;
+            if (boardSeen && !sight.BoardShown)
+            {
+                break;
+            }
+        }
+
+        hands.ReleaseAll();
+        Host.Step();
+        log?.WriteLine($"[{Now,7:F1}] fight over ({(boardSeen ? "board seen" : "no board")}, {player.Clicks} clicks)");
+        return boardSeen;
+    }
+
+    public void Note(string line) => log?.WriteLine($"[{Now,7:F1}] {line}");
+}
