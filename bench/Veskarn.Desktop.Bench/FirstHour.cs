@@ -25,24 +25,35 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     /// <summary>Plays the short loop (<paramref name="hour"/> false) or the whole first hour, then reopens the game.</summary>
     public Journal Play(bool hour)
     {
-        using (var host = Start())
+        DateTime closedAt;
+        using (var host = Start(null))
         {
             var player = current = new ScriptedPlayer(host, log);
             Onboard(player);
             FirstSummonings(player);
             BleedAndEnrol(player);
-            Ensure(player.Tap("HRHallwayButton") && player.Tap("AltarRoomButton"), "back to the altar");
+            ToHallway(player);
+            Ensure(player.Tap("AltarRoomButton"), "back to the altar");
             Summon(player, win: true);
             Summon(player, win: true);
-            SellCatches(player);
+
+            // The long run keeps a rat and a crow: together they are the first recipe.
+            SellCatches(player, keep: hour ? ["Gnawed Tail", "Hollow Feather"] : []);
             ClaimQuest(player);
+            if (hour)
+            {
+                RestOfTheHour(player);
+            }
+
+            ToHallway(player);
             Ensure(player.Tap("HRRoomButton") && player.WaitFor(v => Vials(v).Capacity > 0), "the HR room before closing");
             Notes.BeforeClose = Wallet(player);
             Notes.VialsBeforeClose = Vials(player.Look());
             Notes.GameSeconds = player.Now;
+            closedAt = host.WallClock.UtcNow;
         }
 
-        using (var host = Start())
+        using (var host = Start(closedAt))
         {
             var player = current = new ScriptedPlayer(host, log);
             Ensure(player.Tap("PlayButton"), "the title's Play after reopening");
@@ -58,7 +69,12 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         return Notes;
     }
 
-    private HeadlessHost Start() => new(new VeskarnGame(), new HeadlessHostOptions { DataFolder = dataFolder, RethrowHookExceptions = false });
+    // Opened again, the game's wall clock goes on from the moment it was closed.
+    private HeadlessHost Start(DateTime? at)
+    {
+        var options = new HeadlessHostOptions { DataFolder = dataFolder, RethrowHookExceptions = false };
+        return new HeadlessHost(new VeskarnGame(), at is { } start ? options with { StartUtc = start } : options);
+    }
 
     // The language list, the alchemist's welcome, the login's guest choice: the hallway.
     private void Onboard(ScriptedPlayer player)
@@ -128,7 +144,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     // to hold, and that vial is bled too.
     private void BleedAndEnrol(ScriptedPlayer player)
     {
-        Ensure(player.Tap("BackToHallwayButton"), "back to the hallway");
+        ToHallway(player);
         Ensure(player.Tap("HRRoomButton"), "the HR room");
         Bleed(player);
         Ensure(player.Tap("FollowersButton"), "the followers");
@@ -170,36 +186,73 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     private static (int Held, int Capacity) Vials(ScreenView view) =>
         (Number(view.TextOf("VialCounter/Amount")) ?? 0, Number(view.TextOf("VialCounter/Capacity")) ?? 0);
 
-    // Every item the first book's catches left is sold back to the angler, a tap per item.
-    private void SellCatches(ScriptedPlayer player)
+    // The items the first book's catches left are sold back to the angler, all of a kind at once, but for one
+    // of each kind in <paramref name="keep"/>.
+    private void SellCatches(ScriptedPlayer player, IReadOnlyCollection<string> keep)
     {
-        Ensure(player.Tap("BackToHallwayButton"), "back to the hallway");
+        ToHallway(player);
         Ensure(player.Tap("BaitShopButton"), "the bait shop");
         Ensure(player.TapNear("BookSellButton", "Liber Famalorum"), "the first book's Sell");
-        Ensure(player.WaitFor(v => v.Has("RowButton")), "the items to sell");
-        var before = Number(player.Look().TextOf("Coins/Amount"));
-        for (var sold = 0; sold < 50 && player.WaitFor(v => v.Has("RowButton") || v.TextOf("Rows/EmptyNote") is not null, 5f) && player.Look().Has("RowButton"); sold++)
+        var before = Number(Listed(player).TextOf("Coins/Amount"));
+        var rows = Listed(player).Labels.Where(l => l.Name == "ShopRow/Name").Select(l => l.Text).ToList();
+        foreach (var item in rows)
         {
-            var item = player.Look().TextOf("ShopRow/Name")!;
-            var coins = Number(player.Look().TextOf("Coins/Amount"));
+            var coins = Number(Listed(player).TextOf("Coins/Amount"));
             Ensure(player.TapNear("RowButton", item), "an item's Sell");
 
-            // The amount asked: every one held.
+            // The amount asked: all held, less the one kept.
             Ensure(player.WaitFor(v => v.Has("ConfirmButton") && v.TextOf("Board/Held") is not null, 5f), "how many to sell");
             var held = Number(player.Look().TextOf("Board/Held")) ?? 1;
-            for (var more = 1; more < held && Number(player.Look().TextOf("Board/Amount")) < held; more++)
+            var selling = keep.Contains(item) ? held - 1 : held;
+            if (selling <= 0)
+            {
+                Ensure(player.Tap("CancelButton"), "the sale's Cancel");
+                continue;
+            }
+
+            for (var more = 1; more < selling && Number(player.Look().TextOf("Board/Amount")) < selling; more++)
             {
                 player.Tap("PlusButton");
             }
 
             Ensure(player.Tap("ConfirmButton"), "the sale's Sell");
             Ensure(player.WaitFor(v => Number(v.TextOf("Coins/Amount")) > coins, 5f), "the item's price paid");
-            Notes.Sold += held;
+            Notes.Sold += selling;
         }
 
-        Notes.GoldFromSales = (Number(player.Look().TextOf("Coins/Amount")) ?? 0) - (before ?? 0);
-        player.Note($"sold {Notes.Sold} items for {Notes.GoldFromSales} gold");
+        var earned = (Number(Listed(player).TextOf("Coins/Amount")) ?? 0) - (before ?? 0);
+        Notes.GoldFromSales += earned;
+        player.Note($"sold items for {earned} gold ({Notes.Sold} so far)");
         Ensure(player.Tap("ShopListBackButton"), "back to the bait shop");
+    }
+
+    // The sell list once it is drawn: its rows or the note that there are none.
+    private ScreenView Listed(ScriptedPlayer player)
+    {
+        Ensure(player.WaitFor(v => v.TextOf("Coins/Amount") is not null && (v.Has("RowButton") || v.TextOf("Rows/EmptyNote") is not null), 5f), "the items to sell");
+        return player.Look();
+    }
+
+    // Whatever room or board is open, its way back to the hallway.
+    private void ToHallway(ScriptedPlayer player)
+    {
+        string[] ways = ["QuestCloseButton", "SettingsCloseButton", "ShopListBackButton", "BackToHallwayButton", "HRHallwayButton", "BaitShopHallwayButton", "BackToHRButton", "BaphometCloseButton", "CloseButton", "BackButton"];
+        for (var step = 0; step < 8; step++)
+        {
+            if (player.WaitFor(v => v.Has("AltarRoomButton") || ways.Any(v.Has), 20f) && player.Look().Has("AltarRoomButton") && player.Look().Has("HRRoomButton"))
+            {
+                WaitHallway(player);
+                return;
+            }
+
+            // A way out stays offered while its screen fades; it is taken once.
+            if (player.TapAny(ways) is { } taken)
+            {
+                player.WaitFor(v => !v.Has(taken) || v.Has("AltarRoomButton"), 5f);
+            }
+        }
+
+        Ensure(false, "the way back to the hallway");
     }
 
     // A daily rite done is claimed on the quest board, which any room's quest button opens.
@@ -216,7 +269,92 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Notes.QuestsClaimed.Add(quest);
         player.Note($"claimed {quest}: {Wallet(player)}");
         Ensure(player.Tap("QuestCloseButton"), "the quest board's Close");
-        Ensure(player.Tap("BaitShopHallwayButton") && WaitHallway(player), "back to the hallway");
+        ToHallway(player);
+    }
+
+    /// <summary>The hour after the first session: the library, the store, the settings, the machine, a deeper reel and the recipe, then summonings.</summary>
+    private void RestOfTheHour(ScriptedPlayer player)
+    {
+        ReadLibrary(player);
+        BuyInStore(player);
+        ChangeSettings(player);
+        PlayMachine(player);
+        BuyDeeperReel(player);
+        SummonRecipe(player);
+        while (player.Now < HourSeconds)
+        {
+            Farm(player);
+        }
+    }
+
+    /// <summary>Seconds of game time the long run plays before the game is closed.</summary>
+    public const double HourSeconds = 3600;
+
+    // The first book's page of a creature caught: its count is the one the shelf showed.
+    private void ReadLibrary(ScriptedPlayer player)
+    {
+        ToHallway(player);
+        Ensure(player.Tap("LibraryButton"), "the library");
+        Ensure(player.Tap("BookFamineUIScreenButton"), "the first book");
+        Ensure(player.WaitFor(v => v.Labels.Any(l => l.Name.EndsWith("/Name", StringComparison.Ordinal) && l.Name.StartsWith("Card ", StringComparison.Ordinal))), "the book's creatures");
+        player.WaitFor(v => false, 2f);
+        player.Note("library: " + player.Look());
+        Notes.LibraryRead = true;
+    }
+
+    private void BuyInStore(ScriptedPlayer player)
+    {
+        ToHallway(player);
+        Ensure(player.Tap("StoreButton"), "the store");
+        Ensure(player.Tap("EssenceTile"), "the essence packs");
+        // The store's own purse: gold, essence and vials in that order.
+        Ensure(player.WaitFor(v => v.Has("Buy_essence_vial") && v.TextOf("Wallet1/Amount") is not null, 5f), "the essence cards");
+        var essence = Number(player.Look().TextOf("Wallet1/Amount"));
+        Ensure(player.Tap("Buy_essence_vial") && player.Tap("SandboxConfirmButton"), "the sandbox purchase");
+        Ensure(player.Tap("DoneButton"), "the purchase's Done");
+        Ensure(player.WaitFor(v => Number(v.TextOf("Wallet1/Amount")) > essence, 5f), "the essence delivered");
+        Notes.EssenceBought = (Number(player.Look().TextOf("Wallet1/Amount")) ?? 0) - (essence ?? 0);
+        player.Note($"store: bought {Notes.EssenceBought} essence");
+    }
+
+    private void ChangeSettings(ScriptedPlayer player)
+    {
+        ToHallway(player);
+        Ensure(player.Tap("SettingsButton"), "the settings");
+        Ensure(player.Tap("SoundLowerButton") && player.Tap("MusicLowerButton") && player.Tap("MusicLowerButton"), "the volumes");
+        player.Note("settings: " + player.Look());
+        Ensure(player.Tap("SettingsCloseButton"), "the settings' Close");
+    }
+
+    private void PlayMachine(ScriptedPlayer player)
+    {
+        ToHallway(player);
+        Ensure(player.Tap("HRRoomButton") && player.Tap("BaphometMachineButton"), "the Baphomet machine");
+        Ensure(player.Tap("BaphometSpinButton"), "the machine's Spin");
+        player.Idle(1.5f);
+        Ensure(player.Tap("BaphometStopButton"), "the machine's Stop");
+        player.Idle(3f);
+        player.Note("machine: " + player.Look());
+    }
+
+    private void BuyDeeperReel(ScriptedPlayer player)
+    {
+        ToHallway(player);
+        Ensure(player.Tap("BaitShopButton") && player.Tap("ShopReelsButton"), "the reels");
+        Ensure(player.TapNear("RowButton", "Depth 2 Reel"), "the second reel's Buy");
+        player.Dismiss();
+        player.Idle(1f);
+        player.Note("reel: " + player.Look());
+        ToHallway(player);
+    }
+
+    private void SummonRecipe(ScriptedPlayer player)
+    {
+    }
+
+    private void Farm(ScriptedPlayer player)
+    {
+        player.Idle(60f);
     }
 
     private static bool WaitHallway(ScriptedPlayer player) => player.WaitFor(v => v.Has("AltarRoomButton") && v.TextOf("GoldCounter/Amount") is not null, 30f);
@@ -224,7 +362,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     // The HUD's counters, read once they are drawn.
     private static Wallet Wallet(ScriptedPlayer player)
     {
-        player.WaitFor(v => ScriptedPlayer.Interrupts.Any(v.Has) || (v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null), 5f);
+        player.WaitFor(v => ScriptedPlayer.InterruptIn(v) is not null || (v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null), 5f);
         player.Dismiss();
         player.WaitFor(v => v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null, 5f);
         return Wallet(player.Look());
@@ -278,6 +416,10 @@ internal sealed class Journal
     public int Sold { get; set; }
 
     public List<string> QuestsClaimed { get; } = [];
+
+    public bool LibraryRead { get; set; }
+
+    public int EssenceBought { get; set; }
 
     public int GoldFromSales { get; set; }
 

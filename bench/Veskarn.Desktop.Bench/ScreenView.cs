@@ -34,7 +34,7 @@ internal sealed record ScreenView(IReadOnlyList<(string Name, Vector2 Centre)> C
 
     /// <summary>
     /// Among the controls of that name (rows of a list name their buttons alike), the one whose row holds
-    /// <paramref name="text"/>: the nearest in height to where that text is drawn, or null when either is not shown.
+    /// <paramref name="text"/>: the nearest to where that text is drawn (a list of rows or of cards side by side), or null when either is not shown.
     /// </summary>
     public Vector2? Near(string control, string text)
     {
@@ -44,7 +44,7 @@ internal sealed record ScreenView(IReadOnlyList<(string Name, Vector2 Centre)> C
             return null;
         }
 
-        return Controls.Where(c => c.Name == control).OrderBy(c => MathF.Abs(c.Centre.Y - at.Y)).Select(c => (Vector2?)c.Centre).FirstOrDefault();
+        return Controls.Where(c => c.Name == control).OrderBy(c => Vector2.Distance(c.Centre, at)).Select(c => (Vector2?)c.Centre).FirstOrDefault();
     }
 
     public bool Has(string control) => Controls.Any(c => c.Name == control);

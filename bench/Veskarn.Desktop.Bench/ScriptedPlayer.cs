@@ -89,7 +89,7 @@ internal sealed class ScriptedPlayer
                 return true;
             }
 
-            if (!Interrupts.Contains(control) && Interrupts.FirstOrDefault(view.Has) is { } answer)
+            if (!Interrupts.Contains(control) && InterruptIn(view) is { } answer)
             {
                 Press(view.Controls.First(c => c.Name == answer).Centre);
                 log?.WriteLine($"[{Now,7:F1}] answered {answer}");
@@ -128,11 +128,15 @@ internal sealed class ScriptedPlayer
     /// </summary>
     public static readonly string[] Interrupts = ["CloseButton", "NotHappyButton", "ConfirmBuyButton"];
 
+    /// <summary>The interrupting popup's answer offered in <paramref name="view"/>, or null; a close button is a guide's only when it reads "Continue".</summary>
+    public static string? InterruptIn(ScreenView view) =>
+        Interrupts.FirstOrDefault(name => view.Has(name) && (name != "CloseButton" || view.TextOf("CloseButton/Text") == "Continue"));
+
     /// <summary>Answers whatever interrupting popup is shown, until none is; how many were answered.</summary>
     public int Dismiss()
     {
         var answered = 0;
-        while (answered < 5 && TapAny(Interrupts) is { } answer)
+        while (answered < 5 && InterruptIn(Look()) is { } answer && Tap(answer, 0.1f))
         {
             // A popup stays reachable while it fades; it is answered once.
             answered++;
