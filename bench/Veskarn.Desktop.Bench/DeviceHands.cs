@@ -27,7 +27,11 @@ internal sealed class DeviceHands : IHands, IWindowDevice
 
     public bool IsLeftButtonDown => ButtonHeld;
 
-    public float Wheel => 0f;
+    /// <summary>The wheel's turn in the frame being read (Raylib's sign: negative rolls the page down); the window reads it once.</summary>
+    public float Wheel => TakeWheel();
+
+    /// <summary>The turn of the wheel the next frame reports.</summary>
+    public float PendingWheel { get; set; }
 
     public IReadOnlyList<Touch> Touches => [];
 
@@ -40,6 +44,13 @@ internal sealed class DeviceHands : IHands, IWindowDevice
     public void MoveTo(int x, int y) => MousePosition = new Vector2(x, y);
 
     public void Button(bool down) => ButtonHeld = down;
+
+    private float TakeWheel()
+    {
+        var turn = PendingWheel;
+        PendingWheel = 0f;
+        return turn;
+    }
 
     public void ReleaseAll()
     {

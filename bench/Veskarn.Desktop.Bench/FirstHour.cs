@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Veskarn.Engine.Hosting;
 using Veskarn.Game;
 
@@ -17,7 +18,15 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     /// <summary>The word the bite's cue shows in the language this player chooses.</summary>
     public const string StrikeWord = "Strike!";
 
+    public const string FirstBook = "Liber Famalorum";
+
+    /// <summary>The book bought once the first purchases are made; its lesser monsters sell for more.</summary>
+    public const string SecondBook = "Liber Mortuorum";
+
     private int fightSeed = 1;
+
+    // The book the summonings use: the cult's own, until a better one is bought.
+    private string book = FirstBook;
     private ScriptedPlayer? current;
 
     public Journal Notes { get; } = new();
@@ -63,7 +72,12 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             Notes.VialsAfterReopen = Vials(player.Look());
             Ensure(player.Tap("QuestsButton") && player.WaitFor(v => v.TextOf("QuestRow/Name") is not null, 5f), "the quest board after reopening");
             Notes.ClaimableAfterReopen = player.Look().Controls.Count(c => c.Name == "ClaimButton");
-            player.Note("reopened: " + player.Look());
+            if (hour)
+            {
+                ToHallway(player);
+                Ensure(player.Tap("SettingsButton") && player.WaitFor(v => v.TextOf("Board/SoundValue") is not null, 5f), "the settings after reopening");
+                Notes.VolumesAfterReopen = Volumes(player.Look());
+            }
         }
 
         return Notes;
@@ -101,12 +115,26 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Summon(player, win: true);
     }
 
-    /// <summary>One summoning from the altar with the first book, no offerings and the rod and reel shown: won or let go.</summary>
-    private void Summon(ScriptedPlayer player, bool win)
+    /// <summary>
+    /// One summoning from the altar with the first book, the <paramref name="offerings"/> laid (monster names, a slot
+    /// each) and the rod and reel shown, or <paramref name="reel"/> taken: won or let go. Returns the monster caught.
+    /// </summary>
+    private string? Summon(ScriptedPlayer player, bool win, string[]? offerings = null, string? reel = null)
     {
         Ensure(player.Tap("Altar"), "the altar");
-        Ensure(player.Tap("SummonLectern") && player.Tap("SelectButton"), "the book from the shelf");
+        Ensure(player.Tap("SummonLectern") && player.TapNear("SelectButton", book), "the book from the shelf");
+        foreach (var (slot, offering) in (offerings ?? []).Index())
+        {
+            Ensure(player.Tap("OfferingButton" + (slot + 1)) && player.TapNear("AddButton", offering), $"{offering} offered");
+        }
+
         Ensure(player.Tap("OfferingsNextButton"), "the offerings' Next");
+        if (reel is not null)
+        {
+            Ensure(player.Tap("ChangeReelButton") && player.TapNear("TakeButton", reel), $"the {reel}");
+            Ensure(player.WaitFor(v => v.Shows(reel) && v.Has("SummonStartButton"), 5f), "the reel taken");
+        }
+
         Ensure(player.Tap("SummonStartButton"), "the cast");
         if (player.WaitFor(v => v.Has("LessonCastButton"), 5f))
         {
@@ -124,6 +152,8 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             Notes.Caught.Add(monster);
             player.Note($"caught {monster}");
             Ensure(player.Tap("CaptureDoneButton"), "the capture's Take it");
+            Ensure(player.WaitFor(v => v.Has("Altar") || v.Has("NotHappyButton"), 30f), "the altar after the run");
+            return monster;
         }
         else
         {
@@ -138,6 +168,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         }
 
         Ensure(player.WaitFor(v => v.Has("Altar") || v.Has("NotHappyButton"), 30f), "the altar after the run");
+        return null;
     }
 
     // The blood-letting room fills the vials a follower at a time; the clerk enrols the next follower, one more vial
@@ -147,16 +178,23 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         ToHallway(player);
         Ensure(player.Tap("HRRoomButton"), "the HR room");
         Bleed(player);
+        Enrol(player);
+        Bleed(player);
+    }
+
+    // The clerk's next follower, from the HR room and back to it.
+    private void Enrol(ScriptedPlayer player)
+    {
         Ensure(player.Tap("FollowersButton"), "the followers");
-        Ensure(player.WaitFor(v => v.Has("BuyButton") && Vials(v).Capacity > 0), "the followers' ledger");
+        Ensure(player.WaitFor(v => v.Shows("Enrol") && Vials(v).Capacity > 0) || player.ScrollTo(v => v.Near("BuyButton", "Enrol") is not null), "the followers' ledger");
         var capacity = Vials(player.Look()).Capacity;
         Ensure(player.TapNear("BuyButton", "Enrol"), "a follower's Enrol");
-        player.Dismiss();
+        ConfirmPurchase(player);
         Ensure(player.WaitFor(v => Vials(v).Capacity > capacity, 5f), "one vial more to hold");
         Notes.Followers++;
+        Notes.FollowerTimes.Add(player.Now);
         player.Note($"follower enrolled: {Wallet(player)}");
-        Ensure(player.Tap("BackButton"), "back to the HR room");
-        Bleed(player);
+        Ensure(player.TapUntil("BackButton", v => v.Has("BloodLettingButton")), "back to the HR room");
     }
 
     // Kills until every vial the cult holds is full, as the counter over the room shows it.
@@ -192,7 +230,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     {
         ToHallway(player);
         Ensure(player.Tap("BaitShopButton"), "the bait shop");
-        Ensure(player.TapNear("BookSellButton", "Liber Famalorum"), "the first book's Sell");
+        Ensure(player.TapNear("BookSellButton", book), "the book's Sell");
         var before = Number(Listed(player).TextOf("Coins/Amount"));
         var rows = Listed(player).Labels.Where(l => l.Name == "ShopRow/Name").Select(l => l.Text).ToList();
         foreach (var item in rows)
@@ -236,14 +274,17 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     // Whatever room or board is open, its way back to the hallway.
     private void ToHallway(ScriptedPlayer player)
     {
-        string[] ways = ["QuestCloseButton", "SettingsCloseButton", "ShopListBackButton", "BackToHallwayButton", "HRHallwayButton", "BaitShopHallwayButton", "BackToHRButton", "BaphometCloseButton", "CloseButton", "BackButton"];
+        string[] ways = ["QuestCloseButton", "SettingsCloseButton", "ShopListBackButton", "BackToHallwayButton", "HRHallwayButton", "BaitShopHallwayButton", "BackToHRButton", "BaphometCloseButton", "CreatureCloseButton", "CloseButton", "BackButton"];
         for (var step = 0; step < 8; step++)
         {
-            if (player.WaitFor(v => v.Has("AltarRoomButton") || ways.Any(v.Has), 20f) && player.Look().Has("AltarRoomButton") && player.Look().Has("HRRoomButton"))
+            // A screen on its way out still offers its controls for a moment; the hallway may be on its way in.
+            if (player.WaitFor(v => v.Has("AltarRoomButton") && v.Has("HRRoomButton"), 1.5f))
             {
                 WaitHallway(player);
                 return;
             }
+
+            player.WaitFor(v => ways.Any(v.Has), 20f);
 
             // A way out stays offered while its screen fades; it is taken once.
             if (player.TapAny(ways) is { } taken)
@@ -255,19 +296,25 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Ensure(false, "the way back to the hallway");
     }
 
-    // A daily rite done is claimed on the quest board, which any room's quest button opens.
-    private void ClaimQuest(ScriptedPlayer player)
+    // Every rite done is claimed on the quest board, which any room's quest button opens; the first session must
+    // have one to claim.
+    private void ClaimQuest(ScriptedPlayer player, bool required = true)
     {
-        Ensure(player.Tap("QuestsButton"), "the quest board");
-        Ensure(player.WaitFor(v => v.Has("ClaimButton") && v.TextOf("QuestRow/Name") is not null, 5f), "a rite to claim");
-        var view = player.Look();
-        var claim = view.Controls.First(c => c.Name == "ClaimButton").Centre;
-        var quest = view.Labels.Where(l => l.Name == "QuestRow/Name").OrderBy(l => MathF.Abs(l.Centre.Y - claim.Y)).First().Text;
-        var gold = Wallet(view).Gold;
-        Ensure(player.Tap("ClaimButton"), "Claim");
-        Ensure(player.WaitFor(v => Wallet(v).Gold > gold, 5f), "the rite's reward");
-        Notes.QuestsClaimed.Add(quest);
-        player.Note($"claimed {quest}: {Wallet(player)}");
+        Ensure(player.Tap("QuestsButton") && player.WaitFor(v => v.TextOf("QuestRow/Name") is not null, 5f), "the quest board");
+        Ensure(!required || player.WaitFor(v => v.Has("ClaimButton"), 3f), "a rite to claim");
+        for (var claims = 0; claims < 10 && player.WaitFor(v => v.Has("ClaimButton"), 1f); claims++)
+        {
+            var view = player.Look();
+            var claim = view.Controls.First(c => c.Name == "ClaimButton").Centre;
+            // The rite's name heads its row, above and beside its button (the daily and weekly lists stand side by side).
+            var quest = view.Labels.Where(l => l.Name == "QuestRow/Name" && l.Centre.Y <= claim.Y + 4f).OrderBy(l => Vector2.Distance(l.Centre, claim)).First().Text;
+            var gold = Wallet(view).Gold;
+            Ensure(player.Tap("ClaimButton"), "Claim");
+            Ensure(player.WaitFor(v => Wallet(v).Gold > gold, 5f), "the rite's reward");
+            Notes.QuestsClaimed.Add(quest);
+            player.Note($"claimed {quest}: {Wallet(player)}");
+        }
+
         Ensure(player.Tap("QuestCloseButton"), "the quest board's Close");
         ToHallway(player);
     }
@@ -297,9 +344,10 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Ensure(player.Tap("LibraryButton"), "the library");
         Ensure(player.Tap("BookFamineUIScreenButton"), "the first book");
         Ensure(player.WaitFor(v => v.Labels.Any(l => l.Name.EndsWith("/Name", StringComparison.Ordinal) && l.Name.StartsWith("Card ", StringComparison.Ordinal))), "the book's creatures");
-        player.WaitFor(v => false, 2f);
-        player.Note("library: " + player.Look());
-        Notes.LibraryRead = true;
+        Ensure(player.Tap("Card Gaunt Rat"), "the rat's card");
+        Ensure(player.WaitFor(v => v.TextOf("Panel/MonsterName") == "Gaunt Rat" && v.TextOf("Panel/Amount") is not null, 5f), "the rat's page");
+        Notes.RatsInHandOnPage = Number(player.Look().TextOf("Panel/Amount"));
+        player.Note($"library: the rat's page, {Notes.RatsInHandOnPage} in hand");
     }
 
     private void BuyInStore(ScriptedPlayer player)
@@ -321,10 +369,16 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     {
         ToHallway(player);
         Ensure(player.Tap("SettingsButton"), "the settings");
-        Ensure(player.Tap("SoundLowerButton") && player.Tap("MusicLowerButton") && player.Tap("MusicLowerButton"), "the volumes");
-        player.Note("settings: " + player.Look());
+        Ensure(player.WaitFor(v => v.TextOf("Board/SoundValue") is not null, 5f), "the volumes");
+        var (sound, music) = Volumes(player.Look());
+        Ensure(player.Tap("SoundLowerButton") && player.Tap("MusicLowerButton") && player.Tap("MusicLowerButton"), "the volumes' buttons");
+        Ensure(player.WaitFor(v => Volumes(v) is var (s, m) && s < sound && m < music - 10, 2f), "the volumes lowered");
+        Notes.Volumes = Volumes(player.Look());
+        player.Note($"settings: sound {sound} to {Notes.Volumes.Value.Sound}, music {music} to {Notes.Volumes.Value.Music}");
         Ensure(player.Tap("SettingsCloseButton"), "the settings' Close");
     }
+
+    private static (int? Sound, int? Music) Volumes(ScreenView view) => (Number(view.TextOf("Board/SoundValue")), Number(view.TextOf("Board/MusicValue")));
 
     private void PlayMachine(ScriptedPlayer player)
     {
@@ -333,8 +387,16 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Ensure(player.Tap("BaphometSpinButton"), "the machine's Spin");
         player.Idle(1.5f);
         Ensure(player.Tap("BaphometStopButton"), "the machine's Stop");
-        player.Idle(3f);
-        player.Note("machine: " + player.Look());
+        Ensure(player.WaitFor(v => v.Has("BaphometCollectButton") || v.Has("BaphometSpinButton"), 10f), "the wheel's stop");
+        if (player.Look().Has("BaphometCollectButton"))
+        {
+            var essence = Wallet(player).Essence;
+            Ensure(player.Tap("BaphometCollectButton"), "the machine's Collect");
+            Ensure(player.WaitFor(v => Wallet(v).Essence > essence, 5f), "the machine's prize");
+            Notes.EssenceFromMachine = (Wallet(player).Essence ?? 0) - (essence ?? 0);
+        }
+
+        player.Note($"machine: {Notes.EssenceFromMachine} essence won");
     }
 
     private void BuyDeeperReel(ScriptedPlayer player)
@@ -342,7 +404,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         ToHallway(player);
         Ensure(player.Tap("BaitShopButton") && player.Tap("ShopReelsButton"), "the reels");
         Ensure(player.TapNear("RowButton", "Depth 2 Reel"), "the second reel's Buy");
-        player.Dismiss();
+        ConfirmPurchase(player);
         player.Idle(1f);
         player.Note("reel: " + player.Look());
         ToHallway(player);
@@ -350,11 +412,76 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
 
     private void SummonRecipe(ScriptedPlayer player)
     {
+        ToHallway(player);
+        Ensure(player.Tap("AltarRoomButton"), "the altar room");
+        Notes.RecipeCatch = Summon(player, win: true, offerings: ["Gaunt Rat", "Hollow Crow"], reel: "Depth 2 Reel");
+        ClaimQuest(player, required: false);
     }
 
+    // One round of the hour's rhythm: the vials filled in the blood-letting room (and a follower enrolled or the
+    // second book bought when the gold allows), a summoning for every vial, the catch sold, the rites claimed.
     private void Farm(ScriptedPlayer player)
     {
-        player.Idle(60f);
+        ToHallway(player);
+        Ensure(player.Tap("HRRoomButton"), "the HR room");
+        Bleed(player);
+        var gold = Wallet(player).Gold ?? 0;
+        if (book == FirstBook && gold >= SecondBookPrice + Reserve)
+        {
+            BuySecondBook(player);
+        }
+        else if (book == SecondBook && gold >= NextFollowerPrice + Reserve && Notes.Followers < 2)
+        {
+            Enrol(player);
+            Bleed(player);
+        }
+
+        ToHallway(player);
+        Ensure(player.Tap("AltarRoomButton"), "the altar room");
+        for (var vial = 0; vial < Notes.Vials.Held && player.Now < HourSeconds; vial++)
+        {
+            // A good player wins most fights, and lets one go now and then.
+            Summon(player, win: true);
+        }
+
+        SellCatches(player, keep: []);
+        ClaimQuest(player, required: false);
+        player.Note($"round done: {Notes.Caught.Count} caught, {Wallet(player)}");
+    }
+
+    // Gold kept back after a purchase, for a possession's price and a bad round.
+    private const int Reserve = 500;
+
+    // Read from the catalogue's shelf and ledger as the screens show them; the scripted player checks them there.
+    private const int SecondBookPrice = 2500;
+    private const int NextFollowerPrice = 2500;
+
+    private void BuySecondBook(ScriptedPlayer player)
+    {
+        ToHallway(player);
+        Ensure(player.Tap("AltarRoomButton") && player.Tap("Altar") && player.Tap("SummonLectern"), "the shelf");
+        Ensure(player.TapNear("BuyButton", SecondBook), "the second book's Buy");
+        ConfirmPurchase(player);
+        Ensure(player.WaitFor(v => v.Near("SelectButton", SecondBook) is not null && v.Near("SelectButton", SecondBook) != v.Near("SelectButton", FirstBook), 5f), "the second book on the shelf");
+        book = SecondBook;
+        Notes.SecondBookAt = player.Now;
+        player.Note($"bought {SecondBook}: {Wallet(player)}");
+        Ensure(player.TapUntil("SummonShelfBackButton", v => v.Has("SummonGrimoireBackButton")) && player.TapUntil("SummonGrimoireBackButton", v => v.Has("Altar")), "back to the altar");
+    }
+
+    // A big purchase asks once whether it is meant ("Buy ... for ...?"); this player means it. Some purchases then
+    // say they have arrived, with a Done.
+    private static void ConfirmPurchase(ScriptedPlayer player)
+    {
+        if (player.WaitFor(v => v.Has("ConfirmBuyButton"), 2f))
+        {
+            player.Tap("ConfirmBuyButton");
+        }
+
+        if (player.WaitFor(v => v.Has("DoneButton"), 3f))
+        {
+            player.TapUntil("DoneButton", v => !v.Has("DoneButton"));
+        }
     }
 
     private static bool WaitHallway(ScriptedPlayer player) => player.WaitFor(v => v.Has("AltarRoomButton") && v.TextOf("GoldCounter/Amount") is not null, 30f);
@@ -363,7 +490,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     private static Wallet Wallet(ScriptedPlayer player)
     {
         player.WaitFor(v => ScriptedPlayer.InterruptIn(v) is not null || (v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null), 5f);
-        player.Dismiss();
+        ConfirmPurchase(player);
         player.WaitFor(v => v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null, 5f);
         return Wallet(player.Look());
     }
@@ -417,9 +544,25 @@ internal sealed class Journal
 
     public List<string> QuestsClaimed { get; } = [];
 
-    public bool LibraryRead { get; set; }
+    /// <summary>The "In hand" of the rat's page in the library.</summary>
+    public int? RatsInHandOnPage { get; set; }
 
     public int EssenceBought { get; set; }
+
+    public int EssenceFromMachine { get; set; }
+
+    /// <summary>Game seconds at which followers were enrolled and the second book bought.</summary>
+    public List<double> FollowerTimes { get; } = [];
+
+    public double? SecondBookAt { get; set; }
+
+    /// <summary>What the summoning with the rat and the crow on the altar and the second reel brought up.</summary>
+    public string? RecipeCatch { get; set; }
+
+    /// <summary>The sound and music volumes as the settings showed them once lowered, and after reopening.</summary>
+    public (int? Sound, int? Music)? Volumes { get; set; }
+
+    public (int? Sound, int? Music)? VolumesAfterReopen { get; set; }
 
     public int GoldFromSales { get; set; }
 
@@ -439,7 +582,9 @@ internal sealed class Journal
         $"start {Start}, before closing {BeforeClose} (vials {VialsBeforeClose}), after reopening {AfterReopen} (vials {VialsAfterReopen})",
         $"caught {Caught.Count}: {string.Join(", ", Caught)}; lost {Lost}, possessions {Possessions}",
         $"kills {Kills}, followers enrolled {Followers}, items sold {Sold} for {GoldFromSales} gold",
-        $"quests claimed: {string.Join(", ", QuestsClaimed)}; claimable after reopening {ClaimableAfterReopen}");
+        $"quests claimed: {string.Join(", ", QuestsClaimed)}; claimable after reopening {ClaimableAfterReopen}",
+        $"followers at {string.Join(", ", FollowerTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; {FirstHour.SecondBook} at {SecondBookAt:F0} s; recipe catch {RecipeCatch}",
+        $"library rat page {RatsInHandOnPage} in hand; essence bought {EssenceBought}, won at the machine {EssenceFromMachine}; volumes {Volumes}, after reopening {VolumesAfterReopen}");
 
     public double GameSeconds { get; set; }
 

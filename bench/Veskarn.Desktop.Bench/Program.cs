@@ -38,9 +38,12 @@ if (args is ["explore", var exploreFolder, ..])
 if (args is ["first-hour", ..])
 {
     var hourFolder = args.Length > 1 && args[1] != "short" ? args[1] : Directory.CreateTempSubdirectory("veskarn-first-hour-").FullName;
-    var notes = new FirstHour(hourFolder, Console.Out).Play(hour: !args.Contains("short"));
+    var hour = !args.Contains("short");
+    var notes = new FirstHour(hourFolder, Console.Out).Play(hour);
     Console.WriteLine(notes);
-    return 0;
+    var broken = FirstHourMilestones.Broken(notes, hour);
+    Console.WriteLine(broken.Count == 0 ? "Every milestone of docs/ECONOMY.md held." : "Milestones missed:\n  " + string.Join("\n  ", broken));
+    return broken.Count == 0 ? 0 : 1;
 }
 
 if (args is ["bare-window"])

@@ -21,7 +21,7 @@ internal sealed record ScreenView(IReadOnlyList<(string Name, Vector2 Centre)> C
         var controls = FocusOrder.Reachable(world, rightToLeft: false)
             .Select(c => (((Component)c.Control).Node.Name, c.Centre)).ToList();
         var texts = DrawListBuilder.Build(world).Ui
-            .Where(c => c.Kind == DrawKind.Text && c.Tint.A > LegibleAlpha && !string.IsNullOrWhiteSpace(c.Text))
+            .Where(c => c.Kind == DrawKind.Text && c.Tint.A > LegibleAlpha && !string.IsNullOrWhiteSpace(c.Text) && (c.Clip is not { } clip || clip.Contains(c.Center)))
             .Select(c => (c.Text!, c.Node.Parent is { } parent ? parent.Name + "/" + c.Name : c.Name, c.Center)).ToList();
         return new ScreenView(controls, texts);
     }

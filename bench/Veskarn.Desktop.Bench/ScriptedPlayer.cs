@@ -66,7 +66,7 @@ internal sealed class ScriptedPlayer
     /// <summary>Taps the control of that name on the row that shows <paramref name="text"/> (a list's rows name their buttons alike).</summary>
     public bool TapNear(string control, string text, float seconds = 20f)
     {
-        if (!Reach(v => v.Near(control, text) is not null, control, seconds))
+        if (!Reach(v => v.Near(control, text) is not null, control, seconds) && !ScrollTo(v => v.Near(control, text) is not null))
         {
             log?.WriteLine($"[{Now,7:F1}] no {control} by \"{text}\": {Look()}");
             return false;
@@ -75,6 +75,25 @@ internal sealed class ScriptedPlayer
         Press(Look().Near(control, text)!.Value);
         log?.WriteLine($"[{Now,7:F1}] tapped {control} by \"{text}\"");
         return true;
+    }
+
+    /// <summary>Rolls the wheel over the middle of the screen a notch at a time (down, then back up) until <paramref name="found"/> holds.</summary>
+    public bool ScrollTo(Func<ScreenView, bool> found)
+    {
+        var (x, y) = ToScreen(new Vector2(640f, 400f));
+        hands.MoveTo(x, y);
+        foreach (var turn in Enumerable.Repeat(-1f, 12).Concat(Enumerable.Repeat(1f, 24)))
+        {
+            hands.PendingWheel = turn;
+            Host.Step(8);
+            if (found(Look()))
+            {
+                log?.WriteLine($"[{Now,7:F1}] scrolled to it");
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Waits for the control the player is after, answering on the way whatever interrupting popup covers it.
@@ -112,6 +131,28 @@ internal sealed class ScriptedPlayer
         Host.Step(PressFrames);
         hands.Button(false);
         Host.Step(2);
+    }
+
+    /// <summary>
+    /// Taps <paramref name="control"/> until <paramref name="arrived"/> holds for what is shown, as a player taps
+    /// again when a tap went unnoticed (a screen that was still fading in or out); false after three tries.
+    /// </summary>
+    public bool TapUntil(string control, Func<ScreenView, bool> arrived)
+    {
+        for (var tries = 0; tries < 3; tries++)
+        {
+            if (!Tap(control))
+            {
+                return WaitFor(arrived, 1f);
+            }
+
+            if (WaitFor(arrived, 3f))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Taps the first of <paramref name="controls"/> that is offered now; its name, or null.</summary>

@@ -16,6 +16,7 @@ public sealed class FirstHourTests
         try
         {
             var notes = new FirstHour(folder).Play(hour: false);
+            Assert.Empty(FirstHourMilestones.Broken(notes, hour: false));
 
             // The new cult's purse, as docs/ECONOMY.md counts it.
             Assert.Equal(new Wallet(3500, 5), notes.Start);
