@@ -486,12 +486,21 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
 
     private static bool WaitHallway(ScriptedPlayer player) => player.WaitFor(v => v.Has("AltarRoomButton") && v.TextOf("GoldCounter/Amount") is not null, 30f);
 
-    // The HUD's counters, read once they are drawn.
-    private static Wallet Wallet(ScriptedPlayer player)
+    // The HUD's counters, read once they are drawn and nothing covers them.
+    private Wallet Wallet(ScriptedPlayer player)
     {
-        player.WaitFor(v => ScriptedPlayer.InterruptIn(v) is not null || (v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null), 5f);
-        ConfirmPurchase(player);
-        player.WaitFor(v => v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null, 5f);
+        static bool Shown(ScreenView v) => v.TextOf("GoldCounter/Amount") is not null && v.TextOf("EssenceCounter/Amount") is not null;
+        for (var look = 0; look < 5; look++)
+        {
+            if (player.WaitFor(v => Shown(v) || ScriptedPlayer.InterruptIn(v) is not null, 5f) && Shown(player.Look()))
+            {
+                return Wallet(player.Look());
+            }
+
+            player.Dismiss();
+        }
+
+        player.Note("no counters: " + player.Look());
         return Wallet(player.Look());
     }
 
