@@ -25,6 +25,13 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
 
     private int fightSeed = 1;
 
+    // What the player remembers holding of each monster: its catches, less what it offered and sold.
+    private readonly Dictionary<string, int> held = [];
+
+    // The deepest reel bought, and the one on the rod.
+    private int deepestReel = 1;
+    private int reelOnRod = 1;
+
     // The book the summonings use: the cult's own, until a better one is bought.
     private string book = FirstBook;
     private ScriptedPlayer? current;
@@ -47,7 +54,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             Summon(player, win: true);
 
             // The long run keeps a rat and a crow: together they are the first recipe.
-            SellCatches(player, keep: hour ? ["Gnawed Tail", "Hollow Feather"] : []);
+            SellCatches(player, keep: monster => hour && monster is "Gaunt Rat" or "Hollow Crow" ? 1 : 0);
             ClaimQuest(player);
             if (hour)
             {
@@ -126,6 +133,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         foreach (var (slot, offering) in (offerings ?? []).Index())
         {
             Ensure(player.Tap("OfferingButton" + (slot + 1)) && player.TapNear("AddButton", offering), $"{offering} offered");
+            held[offering] = held.GetValueOrDefault(offering) - 1;
         }
 
         Ensure(player.Tap("OfferingsNextButton"), "the offerings' Next");
@@ -150,6 +158,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             player.WaitFor(v => !string.IsNullOrEmpty(v.TextOf("MonsterName")), 5f);
             var monster = player.Look().TextOf("MonsterName") ?? "?";
             Notes.Caught.Add(monster);
+            held[monster] = held.GetValueOrDefault(monster) + 1;
             player.Note($"caught {monster}");
             Ensure(player.Tap("CaptureDoneButton"), "the capture's Take it");
             Ensure(player.WaitFor(v => v.Has("Altar") || v.Has("NotHappyButton"), 30f), "the altar after the run");
@@ -224,24 +233,27 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     private static (int Held, int Capacity) Vials(ScreenView view) =>
         (Number(view.TextOf("VialCounter/Amount")) ?? 0, Number(view.TextOf("VialCounter/Capacity")) ?? 0);
 
-    // The items the first book's catches left are sold back to the angler, all of a kind at once, but for one
-    // of each kind in <paramref name="keep"/>.
-    private void SellCatches(ScriptedPlayer player, IReadOnlyCollection<string> keep)
+    // The items the book's catches left are sold back to the angler, all of a kind at once, but for as many as
+    // <paramref name="keep"/> says of the monster (by name) they came from.
+    private void SellCatches(ScriptedPlayer player, Func<string, int> keep)
     {
         ToHallway(player);
         Ensure(player.Tap("BaitShopButton"), "the bait shop");
         Ensure(player.TapNear("BookSellButton", book), "the book's Sell");
         var before = Number(Listed(player).TextOf("Coins/Amount"));
-        var rows = Listed(player).Labels.Where(l => l.Name == "ShopRow/Name").Select(l => l.Text).ToList();
-        foreach (var item in rows)
+        var list = Listed(player);
+        var rows = list.Labels.Where(l => l.Name == "ShopRow/Name")
+            .Select(l => (Item: l.Text, Monster: list.Labels.Where(m => m.Name == "ShopRow/Monster").OrderBy(m => Vector2.Distance(m.Centre, l.Centre)).Select(m => m.Text).First()))
+            .ToList();
+        foreach (var (item, monster) in rows)
         {
             var coins = Number(Listed(player).TextOf("Coins/Amount"));
             Ensure(player.TapNear("RowButton", item), "an item's Sell");
 
             // The amount asked: all held, less the one kept.
             Ensure(player.WaitFor(v => v.Has("ConfirmButton") && v.TextOf("Board/Held") is not null, 5f), "how many to sell");
-            var held = Number(player.Look().TextOf("Board/Held")) ?? 1;
-            var selling = keep.Contains(item) ? held - 1 : held;
+            var inHand = Number(player.Look().TextOf("Board/Held")) ?? 1;
+            var selling = inHand - keep(monster);
             if (selling <= 0)
             {
                 Ensure(player.Tap("CancelButton"), "the sale's Cancel");
@@ -256,6 +268,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             Ensure(player.Tap("ConfirmButton"), "the sale's Sell");
             Ensure(player.WaitFor(v => Number(v.TextOf("Coins/Amount")) > coins, 5f), "the item's price paid");
             Notes.Sold += selling;
+            held[monster] = held.GetValueOrDefault(monster) - selling;
         }
 
         var earned = (Number(Listed(player).TextOf("Coins/Amount")) ?? 0) - (before ?? 0);
@@ -399,39 +412,54 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         player.Note($"machine: {Notes.EssenceFromMachine} essence won");
     }
 
+    // The next reel from the bait shop's reels, which offer one depth beyond the deepest owned.
     private void BuyDeeperReel(ScriptedPlayer player)
     {
+        var reel = ReelName(deepestReel + 1);
         ToHallway(player);
         Ensure(player.Tap("BaitShopButton") && player.Tap("ShopReelsButton"), "the reels");
-        Ensure(player.TapNear("RowButton", "Depth 2 Reel"), "the second reel's Buy");
+        Ensure(player.TapNear("RowButton", reel), $"the {reel}'s Buy");
         ConfirmPurchase(player);
-        player.Idle(1f);
-        player.Note("reel: " + player.Look());
+        Ensure(player.WaitFor(v => v.Near("RowButton", reel) is null && v.Shows(reel), 5f), $"the {reel} owned");
+        deepestReel++;
+        Notes.ReelTimes.Add(player.Now);
+        player.Note($"bought the {reel}: {Wallet(player)}");
         ToHallway(player);
     }
+
+    private static string ReelName(int depth) => $"Depth {depth} Reel";
 
     private void SummonRecipe(ScriptedPlayer player)
     {
         ToHallway(player);
         Ensure(player.Tap("AltarRoomButton"), "the altar room");
-        Notes.RecipeCatch = Summon(player, win: true, offerings: ["Gaunt Rat", "Hollow Crow"], reel: "Depth 2 Reel");
+        Notes.RecipeCatch = Summon(player, win: true, offerings: ["Gaunt Rat", "Hollow Crow"], reel: ReelName(2));
+        reelOnRod = 2;
         ClaimQuest(player, required: false);
     }
 
-    // One round of the hour's rhythm: the vials filled in the blood-letting room (and a follower enrolled or the
-    // second book bought when the gold allows), a summoning for every vial, the catch sold, the rites claimed.
+    // One round of the hour's rhythm: the vials filled in the blood-letting room, the purchase the gold allows (the
+    // reels down to the first god, then the second book and a follower), a summoning for every vial (a recipe when
+    // its offerings are at hand), the catch sold but for what the recipes still need, the rites claimed.
     private void Farm(ScriptedPlayer player)
     {
         ToHallway(player);
         Ensure(player.Tap("HRRoomButton"), "the HR room");
         Bleed(player);
         var gold = Wallet(player).Gold ?? 0;
-        if (book == FirstBook && gold >= SecondBookPrice + Reserve)
+        if (!GodCaught && deepestReel < 4 && gold >= reelPrices[deepestReel + 1] + Reserve && (deepestReel < 3 || Held("Chaff Wraith") && Held("Weevil Prince")))
         {
+            BuyDeeperReel(player);
+        }
+        else if (GodCaught && book == FirstBook && gold >= SecondBookPrice + Reserve)
+        {
+            SellCatches(player, keep: _ => 0);
             BuySecondBook(player);
         }
         else if (book == SecondBook && gold >= NextFollowerPrice + Reserve && Notes.Followers < 2)
         {
+            ToHallway(player);
+            Ensure(player.Tap("HRRoomButton"), "the HR room");
             Enrol(player);
             Bleed(player);
         }
@@ -440,19 +468,89 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Ensure(player.Tap("AltarRoomButton"), "the altar room");
         for (var vial = 0; vial < Notes.Vials.Held && player.Now < HourSeconds; vial++)
         {
-            // A good player wins most fights, and lets one go now and then.
-            Summon(player, win: true);
+            var (offerings, depth) = NextRecipe();
+            var caught = Summon(player, win: true, offerings, depth is { } d && d != reelOnRod ? ReelName(d) : null);
+            reelOnRod = depth ?? reelOnRod;
+            if (offerings is not null)
+            {
+                Notes.Recipes.Add($"{string.Join(" + ", offerings)} at depth {reelOnRod}: {caught ?? "lost"}");
+                if (caught == God)
+                {
+                    Notes.GodAt = player.Now;
+                }
+            }
         }
 
-        SellCatches(player, keep: []);
+        SellCatches(player, keep: Keep);
         ClaimQuest(player, required: false);
         player.Note($"round done: {Notes.Caught.Count} caught, {Wallet(player)}");
+    }
+
+    // The first book's god, and the greater monsters whose recipes lead to it (each at its own depth).
+    private const string God = "Hunger Saint";
+
+    private bool GodCaught => Notes.GodAt is not null;
+
+    private bool Held(string monster) => held.GetValueOrDefault(monster) > 0;
+
+    // The recipe to lay next: the god's once its three greater monsters are held and the reel reaches it, else a
+    // greater monster still missing whose two lesser ones are held; null offerings for an ordinary summoning.
+    private (string[]? Offerings, int? Depth) NextRecipe()
+    {
+        if (GodCaught || book != FirstBook)
+        {
+            return (null, null);
+        }
+
+        if (deepestReel >= 4 && Held("Starveling") && Held("Chaff Wraith") && Held("Weevil Prince"))
+        {
+            return (["Starveling", "Chaff Wraith", "Weevil Prince"], 4);
+        }
+
+        if (deepestReel >= 3 && !Held("Chaff Wraith") && Held("Hollow Crow") && Held("Tithe Locust"))
+        {
+            return (["Hollow Crow", "Tithe Locust"], 3);
+        }
+
+        if (deepestReel >= 3 && !Held("Weevil Prince") && Held("Gaunt Rat") && Held("Tithe Locust"))
+        {
+            return (["Gaunt Rat", "Tithe Locust"], 3);
+        }
+
+        if (!Held("Starveling") && Held("Gaunt Rat") && Held("Hollow Crow"))
+        {
+            return (["Gaunt Rat", "Hollow Crow"], 2);
+        }
+
+        return (null, null);
+    }
+
+    // How many of a monster to keep for the recipes still ahead: each greater one until the god, and the lesser ones
+    // the missing greater ones are made of.
+    private int Keep(string monster)
+    {
+        if (GodCaught)
+        {
+            return 0;
+        }
+
+        int Missing(string greater) => Held(greater) ? 0 : 1;
+        return monster switch
+        {
+            "Starveling" or "Chaff Wraith" or "Weevil Prince" => 1,
+            "Gaunt Rat" => Missing("Starveling") + Missing("Weevil Prince"),
+            "Hollow Crow" => Missing("Starveling") + Missing("Chaff Wraith"),
+            "Tithe Locust" => Missing("Chaff Wraith") + Missing("Weevil Prince"),
+            _ => 0,
+        };
     }
 
     // Gold kept back after a purchase, for a possession's price and a bad round.
     private const int Reserve = 500;
 
-    // Read from the catalogue's shelf and ledger as the screens show them; the scripted player checks them there.
+    // The prices the shop and the shelf show (content/catalogue/equipment.json, altars.json, cult.json), as a player
+    // who has looked at them remembers them.
+    private static readonly Dictionary<int, int> reelPrices = new() { [2] = 1500, [3] = 3000, [4] = 6500 };
     private const int SecondBookPrice = 2500;
     private const int NextFollowerPrice = 2500;
 
@@ -565,6 +663,14 @@ internal sealed class Journal
 
     public double? SecondBookAt { get; set; }
 
+    /// <summary>Game seconds at which the third and fourth reels were bought, and the first god caught.</summary>
+    public List<double> ReelTimes { get; } = [];
+
+    public double? GodAt { get; set; }
+
+    /// <summary>Every recipe laid in the hour's rounds and what it brought.</summary>
+    public List<string> Recipes { get; } = [];
+
     /// <summary>What the summoning with the rat and the crow on the altar and the second reel brought up.</summary>
     public string? RecipeCatch { get; set; }
 
@@ -593,6 +699,7 @@ internal sealed class Journal
         $"kills {Kills}, followers enrolled {Followers}, items sold {Sold} for {GoldFromSales} gold",
         $"quests claimed: {string.Join(", ", QuestsClaimed)}; claimable after reopening {ClaimableAfterReopen}",
         $"followers at {string.Join(", ", FollowerTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; {FirstHour.SecondBook} at {SecondBookAt:F0} s; recipe catch {RecipeCatch}",
+        $"reels at {string.Join(", ", ReelTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; god at {GodAt:F0} s; recipes: {string.Join("; ", Recipes)}",
         $"library rat page {RatsInHandOnPage} in hand; essence bought {EssenceBought}, won at the machine {EssenceFromMachine}; volumes {Volumes}, after reopening {VolumesAfterReopen}");
 
     public double GameSeconds { get; set; }

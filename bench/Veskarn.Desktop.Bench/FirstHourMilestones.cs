@@ -28,13 +28,19 @@ internal static class FirstHourMilestones
 
         if (hour)
         {
-            Expect(notes.RecipeCatch == "Starveling", $"the rat and the crow on the altar with the second reel call the Starveling (came {notes.RecipeCatch})");
-            Expect(notes.QuestsClaimed.Contains("A Better Reel"), "the weekly covenant A Better Reel pays the second reel back");
-            Expect(notes.SecondBookAt is < 15 * 60, $"{FirstHour.SecondBook} is bought within 15 minutes (at {notes.SecondBookAt:F0} s)");
-            Expect(notes.FollowerTimes.Count >= 2 && notes.FollowerTimes[1] < 25 * 60, $"the fifth follower is enrolled within 25 minutes ({notes.FollowerTimes.Count} enrolled)");
+            static bool By(double? at, int minutes) => at is { } seconds && seconds <= minutes * 60;
+            var reels = notes.ReelTimes;
+            Expect(notes.RecipeCatch == "Starveling" && By(reels.ElementAtOrDefault(0), 7), $"the second reel is bought and the rat and the crow call the Starveling within 7 minutes (came {notes.RecipeCatch})");
+            Expect(notes.QuestsClaimed.Contains("A Better Reel"), "the weekly covenant A Better Reel pays most of the second reel back");
+            Expect(reels.Count >= 2 && By(reels[1], 15), $"the third reel is bought within 15 minutes ({ReelText(reels, 1)})");
+            Expect(notes.Recipes.Any(r => r.EndsWith(": Chaff Wraith", StringComparison.Ordinal)) && notes.Recipes.Any(r => r.EndsWith(": Weevil Prince", StringComparison.Ordinal)),
+                "the third reel's two greater monsters are called by their recipes");
+            Expect(reels.Count >= 3 && By(reels[2], 35), $"the fourth reel is bought within 35 minutes ({ReelText(reels, 2)})");
+            Expect(By(notes.GodAt, 40) && notes.QuestsClaimed.Contains("Fishing for a God"), $"the first god, the Hunger Saint, is caught within 40 minutes and its covenant claimed (at {notes.GodAt:F0} s)");
+            Expect(notes.SecondBookAt is not null && notes.FollowerTimes.Count >= 2, $"{FirstHour.SecondBook} and the fifth follower are bought within the hour");
             Expect(notes.Caught.Count is >= 50 and <= 90, $"the hour catches 50 to 90 monsters (caught {notes.Caught.Count})");
-            Expect(notes.BeforeClose?.Gold is >= 15000 and <= 35000, $"the hour ends with 15,000 to 35,000 gold (had {notes.BeforeClose?.Gold})");
-            Expect(notes.EssenceBought == 10 && notes.EssenceFromMachine >= 0, "the sandbox store's vial of essence brings 10 essence");
+            Expect(notes.BeforeClose?.Gold is >= 5000 and <= 25000, $"the hour ends with 5,000 to 25,000 gold (had {notes.BeforeClose?.Gold})");
+            Expect(notes.EssenceBought == 10, "the sandbox store's vial of essence brings 10 essence");
             Expect(notes.RatsInHandOnPage == 1, "the library's page of the rat shows the one in hand");
             Expect(notes.Volumes is not null && notes.Volumes == notes.VolumesAfterReopen, $"the volumes are kept ({notes.Volumes}, after reopening {notes.VolumesAfterReopen})");
         }
@@ -45,4 +51,7 @@ internal static class FirstHourMilestones
         Expect(notes.ClaimableAfterReopen == 0, "a claimed rite stays claimed");
         return broken;
     }
+
+    private static string ReelText(List<double> times, int index) =>
+        index < times.Count ? $"at {times[index]:F0} s" : "not bought";
 }
