@@ -16,11 +16,17 @@ internal static class Explore
         var player = new ScriptedPlayer(host, Console.Out);
         player.Idle(1.5f);
         Console.WriteLine(player.Look());
+        var seed = 1;
         foreach (var step in steps)
         {
             if (step.StartsWith("wait", StringComparison.Ordinal))
             {
                 player.Idle(float.Parse(step[4..], System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else if (step == "stopwheel")
+            {
+                player.StopWheel("BaphometStopButton", seed++);
+                player.Idle(1f);
             }
             else if (step.StartsWith("fight", StringComparison.Ordinal))
             {

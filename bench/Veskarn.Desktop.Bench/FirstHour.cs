@@ -397,19 +397,25 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     {
         ToHallway(player);
         Ensure(player.Tap("HRRoomButton") && player.Tap("BaphometMachineButton"), "the Baphomet machine");
-        Ensure(player.Tap("BaphometSpinButton"), "the machine's Spin");
-        player.Idle(1.5f);
-        Ensure(player.Tap("BaphometStopButton"), "the machine's Stop");
-        Ensure(player.WaitFor(v => v.Has("BaphometCollectButton") || v.Has("BaphometSpinButton"), 10f), "the wheel's stop");
-        if (player.Look().Has("BaphometCollectButton"))
+        for (var spins = 0; spins < 3 && Notes.EssenceFromMachine == 0; spins++)
         {
-            var essence = Wallet(player).Essence;
-            Ensure(player.Tap("BaphometCollectButton"), "the machine's Collect");
-            Ensure(player.WaitFor(v => Wallet(v).Essence > essence, 5f), "the machine's prize");
-            Notes.EssenceFromMachine = (Wallet(player).Essence ?? 0) - (essence ?? 0);
+            Ensure(player.Tap(spins == 0 ? "BaphometSpinButton" : "BaphometTryAgainButton") && (spins == 0 || player.Tap("BaphometSpinButton")), "the machine's Spin");
+
+            // The ring speeds up for a moment before it turns evenly.
+            player.Idle(1.5f);
+            Ensure(player.WaitFor(v => v.Has("BaphometStopButton"), 5f) && player.StopWheel("BaphometStopButton", fightSeed++), "the machine's Stop");
+            Ensure(player.WaitFor(v => v.Has("BaphometCollectButton") || v.Has("BaphometTryAgainButton"), 10f), "the wheel's stop");
+            Notes.Spins++;
+            if (player.Look().Has("BaphometCollectButton"))
+            {
+                var essence = Wallet(player).Essence;
+                Ensure(player.Tap("BaphometCollectButton"), "the machine's Collect");
+                Ensure(player.WaitFor(v => Wallet(v).Essence > essence, 5f), "the machine's prize");
+                Notes.EssenceFromMachine = (Wallet(player).Essence ?? 0) - (essence ?? 0);
+            }
         }
 
-        player.Note($"machine: {Notes.EssenceFromMachine} essence won");
+        player.Note($"machine: {Notes.EssenceFromMachine} essence won in {Notes.Spins} spins");
     }
 
     // The next reel from the bait shop's reels, which offer one depth beyond the deepest owned.
@@ -658,6 +664,8 @@ internal sealed class Journal
 
     public int EssenceFromMachine { get; set; }
 
+    public int Spins { get; set; }
+
     /// <summary>Game seconds at which followers were enrolled and the second book bought.</summary>
     public List<double> FollowerTimes { get; } = [];
 
@@ -700,7 +708,7 @@ internal sealed class Journal
         $"quests claimed: {string.Join(", ", QuestsClaimed)}; claimable after reopening {ClaimableAfterReopen}",
         $"followers at {string.Join(", ", FollowerTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; {FirstHour.SecondBook} at {SecondBookAt:F0} s; recipe catch {RecipeCatch}",
         $"reels at {string.Join(", ", ReelTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; god at {GodAt:F0} s; recipes: {string.Join("; ", Recipes)}",
-        $"library rat page {RatsInHandOnPage} in hand; essence bought {EssenceBought}, won at the machine {EssenceFromMachine}; volumes {Volumes}, after reopening {VolumesAfterReopen}");
+        $"library rat page {RatsInHandOnPage} in hand; essence bought {EssenceBought}, won at the machine {EssenceFromMachine} in {Spins} spins; volumes {Volumes}, after reopening {VolumesAfterReopen}");
 
     public double GameSeconds { get; set; }
 

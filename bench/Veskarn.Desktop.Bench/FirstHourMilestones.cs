@@ -41,6 +41,7 @@ internal static class FirstHourMilestones
             Expect(notes.Caught.Count is >= 50 and <= 90, $"the hour catches 50 to 90 monsters (caught {notes.Caught.Count})");
             Expect(notes.BeforeClose?.Gold is >= 5000 and <= 25000, $"the hour ends with 5,000 to 25,000 gold (had {notes.BeforeClose?.Gold})");
             Expect(notes.EssenceBought == 10, "the sandbox store's vial of essence brings 10 essence");
+            Expect(notes.EssenceFromMachine == 1, $"a stopped ring on red pays the machine's 1 essence ({notes.EssenceFromMachine} in {notes.Spins} spins)");
             Expect(notes.RatsInHandOnPage == 1, "the library's page of the rat shows the one in hand");
             Expect(notes.Volumes is not null && notes.Volumes == notes.VolumesAfterReopen, $"the volumes are kept ({notes.Volumes}, after reopening {notes.VolumesAfterReopen})");
         }

@@ -224,5 +224,78 @@ internal sealed class ScriptedPlayer
         return boardSeen;
     }
 
+    /// <summary>
+    /// Stops the Baphomet machine's ring as a person does: it sees the ring <see cref="PersonLikePlayer.Reaction"/>
+    /// seconds late, reads its speed from two glimpses, and starts the tap on <paramref name="stop"/> so that the
+    /// click, which lands when the press is let go, comes as the middle of a red segment passes the pointer, give
+    /// or take a hand's unsteadiness. Returns whether it tapped.
+    /// </summary>
+    public bool StopWheel(string stop, int seed, float seconds = 10f)
+    {
+        var random = new Random(seed);
+        var seen = new Queue<(double Time, IReadOnlyList<(float Turn, float Arc)> Segments)>();
+        (double Time, float Turn)? glimpse = null;
+        var latency = (PressFrames + 2) * Host.Options.FrameTime;
+        var until = Now + seconds;
+        while (Now < until)
+        {
+            Host.Step();
+            seen.Enqueue((Now, WheelSight.RedSegments(DrawListBuilder.Build(Host.World))));
+            (double Time, IReadOnlyList<(float Turn, float Arc)> Segments)? latest = null;
+            while (seen.Count > 0 && seen.Peek().Time <= Now - PersonLikePlayer.Reaction)
+            {
+                latest = seen.Dequeue();
+            }
+
+            if (latest is not { Segments.Count: > 0 } view)
+            {
+                continue;
+            }
+
+            var before = glimpse;
+            glimpse = (view.Time, view.Segments[0].Turn);
+            if (before is not { } b || view.Time - b.Time < PersonLikePlayer.DecisionInterval * 0.5)
+            {
+                glimpse = before ?? glimpse;
+                continue;
+            }
+
+            // The ring's speed in degrees a second, the shortest way round between the glimpses.
+            var step = ((view.Segments[0].Turn - b.Turn + 540f) % 360f) - 180f;
+            var speed = step / (float)(view.Time - b.Time);
+            if (MathF.Abs(speed) < 1f)
+            {
+                continue;
+            }
+
+            // When each red segment's middle next meets the pointer, from where it was seen.
+            var hit = view.Segments.Select(s =>
+            {
+                var toGo = WheelSight.Wrap(speed < 0f ? s.Turn - (s.Arc / 2f) : (s.Arc / 2f) - s.Turn);
+                var at = view.Time + (toGo / MathF.Abs(speed));
+                while (at < Now + latency)
+                {
+                    at += 360f / MathF.Abs(speed);
+                }
+
+                return at;
+            }).Min();
+            var pressAt = hit - latency + (random.NextDouble() - 0.5) * 0.02;
+            if (pressAt > Now + PersonLikePlayer.DecisionInterval)
+            {
+                continue;
+            }
+
+            while (Now + Host.Options.FrameTime <= pressAt)
+            {
+                Host.Step();
+            }
+
+            return Tap(stop, 0.1f);
+        }
+
+        return false;
+    }
+
     public void Note(string line) => log?.WriteLine($"[{Now,7:F1}] {line}");
 }
