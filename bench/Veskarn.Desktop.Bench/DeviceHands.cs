@@ -7,10 +7,12 @@ namespace Veskarn.Desktop.Bench;
 /// <summary>
 /// Hands that press what a window would report, for a fight played without a display: the player's presses become
 /// the window's state that <see cref="RaylibInput"/> reads each frame, as the window system's events become
-/// Raylib's. A 1280×720 window with the focus, at the screen's origin.
+/// Raylib's; other keys are pressed for the scripted player. A 1280×720 window with the focus, at the screen's origin.
 /// </summary>
 internal sealed class DeviceHands : IHands, IWindowDevice
 {
+    private readonly HashSet<KeyboardKey> keysPressed = [];
+    private readonly HashSet<KeyboardKey> keysDown = [];
     private bool spacePressed;
 
     public bool SpaceHeld { get; private set; }
@@ -58,10 +60,28 @@ internal sealed class DeviceHands : IHands, IWindowDevice
         Button(false);
     }
 
+    /// <summary>Holds another key down (Escape, Enter, ...) or lets it go.</summary>
+    public void Key(KeyboardKey key, bool down)
+    {
+        if (down && keysDown.Add(key))
+        {
+            keysPressed.Add(key);
+        }
+        else if (!down)
+        {
+            keysDown.Remove(key);
+        }
+    }
+
     // A press is reported once, on the first frame that reads it, like Raylib's pressed state.
     public bool IsKeyPressed(KeyboardKey key)
     {
-        if (key != KeyboardKey.Space || !spacePressed)
+        if (key != KeyboardKey.Space)
+        {
+            return keysPressed.Remove(key);
+        }
+
+        if (!spacePressed)
         {
             return false;
         }
@@ -70,7 +90,7 @@ internal sealed class DeviceHands : IHands, IWindowDevice
         return true;
     }
 
-    public bool IsKeyDown(KeyboardKey key) => key == KeyboardKey.Space && SpaceHeld;
+    public bool IsKeyDown(KeyboardKey key) => key == KeyboardKey.Space ? SpaceHeld : keysDown.Contains(key);
 
     public string TypedText() => string.Empty;
 }

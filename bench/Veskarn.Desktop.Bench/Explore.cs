@@ -23,6 +23,11 @@ internal static class Explore
             {
                 player.Idle(float.Parse(step[4..], System.Globalization.CultureInfo.InvariantCulture));
             }
+            else if (step == "escape")
+            {
+                player.PressKey(Raylib_cs.KeyboardKey.Escape);
+                player.Idle(1f);
+            }
             else if (step == "stopwheel")
             {
                 player.StopWheel("BaphometStopButton", seed++);

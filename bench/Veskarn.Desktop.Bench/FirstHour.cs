@@ -66,6 +66,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             Notes.BeforeClose = Wallet(player);
             Notes.VialsBeforeClose = Vials(player.Look());
             Notes.GameSeconds = player.Now;
+            Notes.QuitFromTitle = Quit(player);
             closedAt = host.WallClock.UtcNow;
         }
 
@@ -84,10 +85,29 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
                 ToHallway(player);
                 Ensure(player.Tap("SettingsButton") && player.WaitFor(v => v.TextOf("Board/SoundValue") is not null, 5f), "the settings after reopening");
                 Notes.VolumesAfterReopen = Volumes(player.Look());
+                ToHallway(player);
+                Ensure(player.Tap("BaitShopButton") && player.Tap("ShopReelsButton") && player.WaitFor(v => v.Shows(ReelName(1)), 5f), "the reels after reopening");
+                Notes.ReelsOwnedAfterReopen = player.Look().Texts.Count(t => t == "Owned");
             }
         }
 
         return Notes;
+    }
+
+    // Escape in the hallway opens the pause menu, whose way to the title leads to the title's Quit; the game asks its
+    // host to stop, as the window closes.
+    private bool Quit(ScriptedPlayer player)
+    {
+        ToHallway(player);
+        for (var presses = 0; presses < 3 && !player.Look().Has("PauseBackToTitleButton"); presses++)
+        {
+            player.Idle(1f);
+            player.PressKey(Raylib_cs.KeyboardKey.Escape);
+            player.WaitFor(v => v.Has("PauseBackToTitleButton"), 3f);
+        }
+
+        Ensure(player.Tap("PauseBackToTitleButton", 1f) && player.Tap("QuitButton", 30f), "the title's Quit");
+        return player.WaitFor(_ => player.Host.World.QuitRequested, 5f);
     }
 
     // Opened again, the game's wall clock goes on from the moment it was closed.
@@ -687,6 +707,9 @@ internal sealed class Journal
 
     public (int? Sound, int? Music)? VolumesAfterReopen { get; set; }
 
+    /// <summary>Reels the bait shop shows as owned after reopening.</summary>
+    public int ReelsOwnedAfterReopen { get; set; }
+
     public int GoldFromSales { get; set; }
 
     public Wallet? BeforeClose { get; set; }
@@ -711,6 +734,9 @@ internal sealed class Journal
         $"library rat page {RatsInHandOnPage} in hand; essence bought {EssenceBought}, won at the machine {EssenceFromMachine} in {Spins} spins; volumes {Volumes}, after reopening {VolumesAfterReopen}");
 
     public double GameSeconds { get; set; }
+
+    /// <summary>The game quit from its title's Quit before it was opened again.</summary>
+    public bool QuitFromTitle { get; set; }
 
     public string GameSecondsText => GameSeconds.ToString("F0", CultureInfo.InvariantCulture) + " s";
 }

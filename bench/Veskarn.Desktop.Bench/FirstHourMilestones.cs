@@ -43,10 +43,12 @@ internal static class FirstHourMilestones
             Expect(notes.EssenceBought == 10, "the sandbox store's vial of essence brings 10 essence");
             Expect(notes.EssenceFromMachine == 1, $"a stopped ring on red pays the machine's 1 essence ({notes.EssenceFromMachine} in {notes.Spins} spins)");
             Expect(notes.RatsInHandOnPage == 1, "the library's page of the rat shows the one in hand");
+            Expect(notes.ReelsOwnedAfterReopen == notes.ReelTimes.Count + 1, $"the reels bought are kept ({notes.ReelsOwnedAfterReopen} owned after reopening)");
             Expect(notes.Volumes is not null && notes.Volumes == notes.VolumesAfterReopen, $"the volumes are kept ({notes.Volumes}, after reopening {notes.VolumesAfterReopen})");
         }
 
-        // Closing and reopening keeps everything.
+        // Quitting from the title and reopening keeps everything.
+        Expect(notes.QuitFromTitle, "the title's Quit ends the game");
         Expect(notes.BeforeClose is not null && notes.BeforeClose == notes.AfterReopen, $"gold and essence are kept ({notes.BeforeClose}, after reopening {notes.AfterReopen})");
         Expect(notes.VialsBeforeClose == notes.VialsAfterReopen, $"the vials are kept ({notes.VialsBeforeClose}, after reopening {notes.VialsAfterReopen})");
         Expect(notes.ClaimableAfterReopen == 0, "a claimed rite stays claimed");

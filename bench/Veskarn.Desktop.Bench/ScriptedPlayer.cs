@@ -155,6 +155,16 @@ internal sealed class ScriptedPlayer
         return false;
     }
 
+    /// <summary>Presses a key of the keyboard for a few frames and lets it go.</summary>
+    public void PressKey(Raylib_cs.KeyboardKey key)
+    {
+        hands.Key(key, true);
+        Host.Step(PressFrames);
+        hands.Key(key, false);
+        Host.Step(2);
+        log?.WriteLine($"[{Now,7:F1}] pressed {key}");
+    }
+
     /// <summary>Taps the first of <paramref name="controls"/> that is offered now; its name, or null.</summary>
     public string? TapAny(params string[] controls)
     {

@@ -87,10 +87,9 @@ public sealed class HudUIScreen : UIScreen
                 PushUnder(manager);
             }
 
-            if (currentName != nameof(HallwayUIScreen))
-            {
-                SetBackShown(manager.GetCurrentScreen() is not { ownsBackControl: true });
-            }
+            // Nothing lies behind the hallway: coming back from a room, its back control goes, and Escape opens the
+            // pause menu there again.
+            SetBackShown(currentName != nameof(HallwayUIScreen) && manager.GetCurrentScreen() is not { ownsBackControl: true });
         }
         else if (count >= 3)
         {
