@@ -1,16 +1,20 @@
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
 using Veskarn.Bench;
+using Veskarn.Engine.Logging;
+using Veskarn.Engine.Rendering;
 
 namespace Veskarn.Desktop.Bench;
 
 /// <summary>
-/// Frames per second of the altar room during a fight in the window, beside a bare Raylib loop that draws the
-/// same counts of textured sprites, flat rectangles and labels as one of the game's frames holds.
+/// Frames per second of the altar room during a fight in the window, beside a bare Raylib loop replaying one of the
+/// game's own frames (<see cref="DrawReplay"/>: the same pictures at the same sizes, the same rectangles and labels).
+/// After a warm-up of both, rounds alternate the two in the same window; each round prints, then the medians and
+/// ranges, the ratio round by round and the bytes the game's frame allocates in the window.
 /// </summary>
 internal static class FightWindow
 {
+    private const int Rounds = 5;
+
     public static void Run(RaylibWindow window, int warmup, int measured)
     {
         using var host = FishingFight.Start();
@@ -23,54 +27,44 @@ internal static class FightWindow
             frame++;
         }
 
-        var (sprites, images, labels) = FishingFight.Counts(host);
-        var watch = Stopwatch.StartNew();
-        var fought = 0;
-        while (fought < measured && FishingFight.Fight(host))
+        var list = DrawListBuilder.Build(host.World);
+        using var replay = new DrawReplay(list, Display.Of(host.World), new GameLog());
+        FrameRate.Of(replay.Frame, warmup, 0);
+
+        var game = new List<double>();
+        var bare = new List<double>();
+        var bytes = new List<double>();
+        var ended = false;
+        for (var round = 0; round < Rounds && !ended; round++)
         {
-            fought++;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            var fought = 0;
+            while (fought < measured && FishingFight.Fight(host))
+            {
+                fought++;
+            }
+
+            watch.Stop();
+            ended = fought < measured;
+            game.Add(fought / watch.Elapsed.TotalSeconds);
+            bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, fought));
+            bare.Add(FrameRate.Of(replay.Frame, 0, measured));
+            Console.WriteLine($"round {round + 1}: game {game[^1],7:F1} frames/s ({bytes[^1]:F0} B a frame), bare replay {bare[^1],7:F1} frames/s{(ended ? $"   (the fight ended after {fought} frames)" : string.Empty)}");
         }
 
-        var gameFps = fought / watch.Elapsed.TotalSeconds;
-        var bareFps = Bare(sprites, images, labels, warmup, measured);
-        Console.WriteLine($"fight: {sprites} sprites + {images} rectangles + {labels} labels, {Environment.ProcessorCount} cores");
-        Console.WriteLine($"game frames/s:        {gameFps,8:F1}{(fought < measured ? $"   (the fight ended after {fought} frames)" : string.Empty)}");
-        Console.WriteLine($"bare Raylib frames/s: {bareFps,8:F1}");
-        Console.WriteLine($"ratio (bare/game):    {bareFps / gameFps,8:F2} x");
+        var ratios = bare.Zip(game, (b, g) => b / g).ToList();
+        Console.WriteLine($"fight: {list.World.Count} world and {list.Ui.Count} canvas commands a frame ({replay.Count} replayed), {Environment.ProcessorCount} cores");
+        Console.WriteLine($"game frames/s:          median {Median(game),7:F1} ({game.Min():F1}-{game.Max():F1})");
+        Console.WriteLine($"bare replay frames/s:   median {Median(bare),7:F1} ({bare.Min():F1}-{bare.Max():F1})");
+        Console.WriteLine($"ratio (bare/game):      median {Median(ratios),7:F2} x ({ratios.Min():F2}-{ratios.Max():F2}x)");
+        Console.WriteLine($"game frame allocates:   median {Median(bytes),7:F0} B ({bytes.Min():F0}-{bytes.Max():F0})");
     }
 
-    private static double Bare(int sprites, int images, int labels, int warmup, int measured)
+    private static double Median(List<double> values)
     {
-        var tile = SpriteField.Tile();
-        var texture = TextureStore.FromPixels(tile.Width, tile.Height, tile.Pixels);
-        var frame = 0L;
-        void Frame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            for (var i = 0; i < sprites; i++)
-            {
-                var x = 40f + (i % 12 * 100f);
-                var y = 60f + (i / 12 * 120f);
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 96, 96), new Vector2(48, 48), frame * 1.5f, Raylib_cs.Color.White);
-            }
-
-            for (var i = 0; i < images; i++)
-            {
-                Raylib.DrawRectangleRounded(new Rectangle(900 + (i * 8), 40 + (i * 20), 340, 600 - (i * 40)), 0.05f, 6, new Raylib_cs.Color(20, 16, 24, 200));
-            }
-
-            for (var i = 0; i < labels; i++)
-            {
-                Raylib.DrawText($"Progress {frame / 20 % 1000}", 920, 60 + (i * 40), 22, Raylib_cs.Color.White);
-            }
-
-            Raylib.EndDrawing();
-            frame++;
-        }
-
-        var fps = FrameRate.Of(Frame, warmup, measured);
-        Raylib.UnloadTexture(texture);
-        return fps;
+        var sorted = values.Order().ToList();
+        var middle = sorted.Count / 2;
+        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 }

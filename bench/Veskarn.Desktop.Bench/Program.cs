@@ -9,7 +9,7 @@ using Veskarn.Engine.Logging;
 // Rendered frames per second under a display (run under Xvfb on CI machines) for 500 sprites and 50
 // labels through the engine beside a bare Raylib loop drawing the same, and start to first frame of the
 // game beside a bare Raylib window. Run: dotnet run -c Release --project bench/Veskarn.Desktop.Bench
-// ("bare-window" is the bare start-up measured as a child process). With "labels": a frame of 200
+// ("bare-window" is the bare start-up measured as a child process; "start" measures only the start-up). With "labels": a frame of 200
 // visible labels in mixed scripts, shaped and cached, beside the same count of plain Raylib text draws.
 // With "fight": the altar room during a fight (ten fish in the shaft, the minigame on), played there from the
 // title headless and then drawn in the window, beside a bare loop drawing as many sprites, rectangles and labels.
@@ -48,12 +48,23 @@ if (args is ["first-hour", ..])
 
 if (args is ["bare-window"])
 {
+    // The game's window flags (MSAA, vsync, resizable): the start-up goal is against a window like the game's.
     Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.SetConfigFlags(RaylibWindow.Flags);
     Raylib.InitWindow(1280, 720, "bare");
     Raylib.BeginDrawing();
     Raylib.ClearBackground(Raylib_cs.Color.Black);
     Raylib.EndDrawing();
+    Console.WriteLine(StartUp.FirstFrameLine);
+    Console.Out.Flush();
     Raylib.CloseWindow();
+    return 0;
+}
+
+// "start [GAME_DLL]": only the start-up rounds (StartUp.cs), of this build's game or of another build's.
+if (args is ["start", ..])
+{
+    StartUp.Run(args.Length > 1 ? Path.GetFullPath(args[1]) : null);
     return 0;
 }
 
@@ -134,15 +145,12 @@ using (window)
     bareFps = BareLoop();
 }
 
-var engineStart = StartToExit(["dotnet", Path.Combine(AppContext.BaseDirectory, "Veskarn.dll"), "--frames", "1", "--data-dir", Directory.CreateTempSubdirectory("veskarn-bench-").FullName]);
-var bareStart = StartToExit(["dotnet", Path.Combine(AppContext.BaseDirectory, "Veskarn.Desktop.Bench.dll"), "bare-window"]);
 
 Console.WriteLine($"{SpriteField.Sprites} sprites + {SpriteField.Labels} labels, {Environment.ProcessorCount} cores");
 Console.WriteLine($"engine frames/s:      {engineFps,8:F1}");
 Console.WriteLine($"bare Raylib frames/s: {bareFps,8:F1}");
 Console.WriteLine($"ratio (bare/engine):  {bareFps / engineFps,8:F2} x");
-Console.WriteLine($"start to first frame, game (process start to exit after 1 frame): {engineStart,6:F0} ms");
-Console.WriteLine($"start to first frame, bare Raylib window:                        {bareStart,6:F0} ms");
+StartUp.Run();
 return 0;
 
 static double BareLoop()
@@ -190,25 +198,4 @@ static double PlainLabels()
     }
 
     return FrameRate.Of(Frame, warmup, measured);
-}
-
-static double StartToExit(string[] command)
-{
-    var times = new List<double>();
-    for (var run = 0; run < 3; run++)
-    {
-        var info = new ProcessStartInfo(command[0]) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in command[1..])
-        {
-            info.ArgumentList.Add(arg);
-        }
-
-        var watch = Stopwatch.StartNew();
-        using var process = Process.Start(info)!;
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        times.Add(watch.Elapsed.TotalMilliseconds);
-    }
-
-    return times.Order().ElementAt(1);
 }

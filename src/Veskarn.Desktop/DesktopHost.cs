@@ -64,6 +64,12 @@ public sealed class DesktopHost : GameHost
     /// <summary>The backend service the game talks to (the embedded one or --backend); null plays offline.</summary>
     public Uri? BackendAddress { get; set; }
 
+    /// <summary>
+    /// The address of a service still starting (the embedded one): the game's first frames do not wait for it; it is
+    /// connected on the first frame after it is up, or when the game first needs it (a login), which then waits.
+    /// </summary>
+    public Task<Uri?>? BackendStarting { get; set; }
+
     /// <summary>Asks the loop to end after the current frame. Any thread (signal handlers).</summary>
     public void RequestStop() => stopRequested = true;
 
@@ -92,7 +98,20 @@ public sealed class DesktopHost : GameHost
         {
             SynchronizationContext.SetSynchronizationContext(new MainThreadSynchronizationContext(world.MainThread));
             window?.Attach(world);
-            ConnectBackend(world);
+            if (BackendAddress is null && BackendStarting is { } starting)
+            {
+                Veskarn.Game.Player.GameBackend.ConnectWhenReady(() =>
+                {
+                    BackendAddress = starting.GetAwaiter().GetResult();
+                    BackendStarting = null;
+                    ConnectBackend(world);
+                    return backendClient;
+                });
+            }
+            else
+            {
+                ConnectBackend(world);
+            }
 
             // A sound card only with a window; headless runs keep the silent device, which keeps time the same way.
             if (window is not null)
@@ -171,6 +190,11 @@ public sealed class DesktopHost : GameHost
     // The command line's captures and taps that fall on this frame (numbered from 1).
     private void BeforeFrame(IWindow? window, int frame)
     {
+        if (BackendStarting is { IsCompleted: true })
+        {
+            _ = Veskarn.Game.Player.GameBackend.Client;
+        }
+
         if (window is null)
         {
             return;

@@ -24,13 +24,25 @@ if (options.ShowHelp)
 var log = new GameLog();
 log.AddSink(new ConsoleLogSink(LogLevel.Info));
 
+// The data folder's lock and stores open on a worker while the window opens on this thread (its GL context is this
+// thread's): neither waits for the other.
+var making = Task.Run(() => new DesktopHost(new VeskarnGame(), options, log));
+RaylibWindow? window = null;
+string? windowError = null;
+if (!options.Headless)
+{
+    window = RaylibWindow.TryOpen(log, out windowError);
+}
+
 DesktopHost host;
 try
 {
-    host = new DesktopHost(new VeskarnGame(), options, log);
+    // Waited for, not awaited: what follows must stay on this thread.
+    host = making.GetAwaiter().GetResult();
 }
 catch (DataFolderLockedException e)
 {
+    window?.Dispose();
     Console.Error.WriteLine(e.Message);
     return 3;
 }
@@ -41,10 +53,10 @@ if (options.Backend is { } remote)
 {
     host.BackendAddress = remote;
 }
-else if (host.KeepsDataOnDevice)
+else if (host.KeepsDataOnDevice && (window is not null || options.Headless))
 {
-    // Started beside the window instead of before it: the service's start (its database, its first password hash)
-    // runs while the window opens, and the game has its address before its world starts.
+    // Started beside the game instead of before it: the game draws its first frames while the service opens its
+    // database, and connects to it once it is up.
     starting = Task.Run(() => EmbeddedBackend.TryStartAsync(host.DataFolder, log));
 }
 
@@ -52,23 +64,16 @@ try
 {
     using (host)
     {
-        RaylibWindow? window = null;
-        if (!options.Headless)
+        if (!options.Headless && window is null)
         {
-            window = RaylibWindow.TryOpen(log, out var error);
-            if (window is null)
-            {
-                Console.Error.WriteLine(error);
-                return 1;
-            }
+            Console.Error.WriteLine(windowError);
+            return 1;
         }
 
-        // Waited for here, not awaited: the window's GL context belongs to this thread, and an await could go on
-        // on another one.
+        // Not waited for: the game draws its first frames meanwhile and connects once the service is up.
         if (starting is not null)
         {
-            embedded = starting.GetAwaiter().GetResult();
-            host.BackendAddress = embedded?.BaseAddress;
+            host.BackendStarting = starting.ContinueWith(t => t.Result?.BaseAddress, TaskScheduler.Default);
         }
 
         using (window)
@@ -79,16 +84,17 @@ try
 }
 finally
 {
-    // A window that could not open leaves a service that started meanwhile: it is stopped all the same.
-    if (embedded is null && starting is not null)
+    // The game's main-thread context is no longer drained: wait and stop without coming back to it.
+    SynchronizationContext.SetSynchronizationContext(null);
+
+    // The service started beside the game is stopped once the game ends, however it ended.
+    if (starting is not null)
     {
-        embedded = await starting;
+        embedded = await starting.ConfigureAwait(false);
     }
 
     if (embedded is not null)
     {
-        // The game's main-thread context is no longer drained: stop without coming back to it.
-        SynchronizationContext.SetSynchronizationContext(null);
         await embedded.StopAsync().ConfigureAwait(false);
     }
 }

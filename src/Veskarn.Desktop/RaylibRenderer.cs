@@ -23,6 +23,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureStore textures = new();
     private readonly LabelTextures labels;
     private readonly RadialFill radial = new();
+
+    // The few label styles a game shows, made once instead of each frame.
+    private readonly Dictionary<(float Size, bool Bold, TextAlignment Alignment), TextStyle> styles = [];
     private string? captureFile;
 
     public RaylibRenderer(GameLog log) => labels = new LabelTextures(log);
@@ -219,7 +222,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         // Shaped at the pixel size it is shown at, so text stays sharp in any window size.
         var pixelSize = MathF.Max(6f, MathF.Round(command.FontSize * scale));
-        var style = new TextStyle { Size = pixelSize, Bold = command.Bold, Alignment = command.Alignment };
+        var key = (pixelSize, command.Bold, command.Alignment);
+        if (!styles.TryGetValue(key, out var style))
+        {
+            style = new TextStyle { Size = pixelSize, Bold = command.Bold, Alignment = command.Alignment };
+            styles[key] = style;
+        }
+
         var (texture, width, height) = labels.Get(command.Text ?? string.Empty, style, MathF.Floor(dest.Width));
         var x = dest.X;
         if (width > dest.Width)

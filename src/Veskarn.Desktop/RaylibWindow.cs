@@ -27,6 +27,9 @@ public sealed class RaylibWindow : IWindow
 
     public RaylibInput? Input { get; private set; }
 
+    /// <summary>The window's flags, which a bare window measured beside the game opens with too.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
+
     public static RaylibWindow? TryOpen(GameLog log, out string? error)
     {
         if (!DisplayProbe.CanOpenWindow(out var reason))
@@ -36,7 +39,7 @@ public sealed class RaylibWindow : IWindow
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Flags);
         Raylib.InitWindow((int)Canvas.Width, (int)Canvas.Height, Title);
         if (!Raylib.IsWindowReady())
         {

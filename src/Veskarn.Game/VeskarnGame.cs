@@ -32,7 +32,9 @@ public sealed class VeskarnGame : IGameDefinition
         var soundCache = world.Services.DataFolder is { } dataFolder ? Path.Combine(dataFolder, "cache", "audio") : null;
         new SoundLibrary(Path.Combine(world.Services.ContentFolder, "audio"), soundCache, world.Log).RegisterAll(world.Content);
 
-        // Catalogues and quests last: their placeholders fill only the ids nothing else registered.
-        GameContent.Current = GameContent.Load(world.Services.ContentFolder, world.Content);
+        // Catalogues and quests last: their placeholders fill only the ids nothing else registered. The title does not
+        // need them, so they are read when first needed instead of before the first frame.
+        GameContent.LoadWhenNeeded(() => GameContent.Load(world.Services.ContentFolder, world.Content));
+        world.Content.LoadWhenMissing(() => _ = GameContent.Current);
     }
 }

@@ -13,15 +13,17 @@ public sealed class PasswordHasher : IDisposable
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
     private readonly int iterations;
-    private readonly PasswordHash dummy;
+    private readonly Task<PasswordHash> dummy;
     private readonly HashingPool pool;
 
     public PasswordHasher(int iterations, int hashingThreads)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(iterations, 1);
         this.iterations = iterations;
-        dummy = Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(18)));
         pool = new HashingPool(hashingThreads);
+
+        // Made beside the service's start, not in its way: the first check of an unknown account waits for it.
+        dummy = Task.Run(() => Hash(Convert.ToBase64String(RandomNumberGenerator.GetBytes(18))));
     }
 
     public Task<PasswordHash> HashAsync(string secret, CancellationToken cancellationToken) =>
@@ -40,7 +42,7 @@ public sealed class PasswordHasher : IDisposable
     /// <summary>True when <paramref name="secret"/> matches; with a null <paramref name="stored"/> the dummy is checked and false returned.</summary>
     public bool Verify(string secret, PasswordHash? stored)
     {
-        var target = stored ?? dummy;
+        var target = stored ?? dummy.GetAwaiter().GetResult();
         byte[] salt, expected;
         try
         {

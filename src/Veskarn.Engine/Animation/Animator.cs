@@ -192,8 +192,10 @@ public sealed class Animator : Component, IAnimator
 
         foreach (var fromAny in (ReadOnlySpan<bool>)[true, false])
         {
-            foreach (var transition in layer.Definition.Transitions)
+            var transitions = layer.Definition.Transitions;
+            for (var i = 0; i < transitions.Count; i++)
             {
+                var transition = transitions[i];
                 if ((transition.From is null) == fromAny
                     && (fromAny || transition.From == layer.State.Name)
                     && setTriggers.Remove(transition.Trigger))

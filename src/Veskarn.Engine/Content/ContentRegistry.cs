@@ -10,8 +10,15 @@ public sealed class ContentRegistry
     private readonly Dictionary<(ContentKind, string), object> entries = [];
     private readonly List<ContentFault> faults = [];
     private readonly Logging.GameLog log;
+    private Action? coming;
 
     public ContentRegistry(Logging.GameLog log) => this.log = log;
+
+    /// <summary>
+    /// Content left out of the start registers itself through <paramref name="load"/>, run once: at the first
+    /// question for an id not registered yet (or for a kind's ids), whoever asks it.
+    /// </summary>
+    public void LoadWhenMissing(Action load) => coming = load;
 
     public IReadOnlyList<ContentFault> Faults => faults;
 
@@ -24,12 +31,13 @@ public sealed class ContentRegistry
         entries[(kind, id)] = value;
     }
 
-    public bool Contains(ContentKind kind, string id) => entries.ContainsKey((kind, id));
+    public bool Contains(ContentKind kind, string id) =>
+        entries.ContainsKey((kind, id)) || (LoadComing() && entries.ContainsKey((kind, id)));
 
     /// <summary>The entry of that kind and id, or null with a recorded fault.</summary>
     public T? Resolve<T>(ContentKind kind, string? id) where T : class
     {
-        if (id is not null && entries.TryGetValue((kind, id), out var value))
+        if (id is not null && (entries.TryGetValue((kind, id), out var value) || (LoadComing() && entries.TryGetValue((kind, id), out value))))
         {
             if (value is T typed)
             {
@@ -51,5 +59,22 @@ public sealed class ContentRegistry
         log.Error(message);
     }
 
-    public IEnumerable<string> Ids(ContentKind kind) => entries.Keys.Where(k => k.Item1 == kind).Select(k => k.Item2);
+    public IEnumerable<string> Ids(ContentKind kind)
+    {
+        LoadComing();
+        return entries.Keys.Where(k => k.Item1 == kind).Select(k => k.Item2);
+    }
+
+    // Runs the content left for later, if any; true when it ran.
+    private bool LoadComing()
+    {
+        if (coming is not { } load)
+        {
+            return false;
+        }
+
+        coming = null;
+        load();
+        return true;
+    }
 }

@@ -20,6 +20,11 @@ public sealed class ScriptedInput : IInputSource
     {
         state.Clipboard = Clipboard;
         var frame = polls++;
+        if (queue.Count == 0)
+        {
+            return;
+        }
+
         foreach (var (_, act) in queue.Where(q => q.Frame <= frame).ToArray())
         {
             act(state);

@@ -12,6 +12,7 @@ namespace Veskarn.Engine.Physics;
 public sealed class PhysicsSpace(string name) : IFixedStepSystem
 {
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> stepping = [];
     private readonly List<Collider> colliders = [];
     private readonly List<Collider> sweep = [];
     private readonly List<ContactPair> entered = [];
@@ -31,7 +32,10 @@ public sealed class PhysicsSpace(string name) : IFixedStepSystem
 
     public void Step(float fixedDeltaTime)
     {
-        foreach (var body in bodies.ToArray())
+        // A copy (one list, refilled each step): a body may leave while the others move.
+        stepping.Clear();
+        stepping.AddRange(bodies);
+        foreach (var body in stepping)
         {
             body.Integrate(fixedDeltaTime);
         }

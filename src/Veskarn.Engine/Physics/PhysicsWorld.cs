@@ -10,6 +10,7 @@ namespace Veskarn.Engine.Physics;
 public sealed class PhysicsWorld : IFixedStepSystem
 {
     private readonly List<PhysicsSpace> spaces;
+    private readonly List<PhysicsSpace> stepping = [];
 
     public PhysicsWorld()
     {
@@ -43,7 +44,10 @@ public sealed class PhysicsWorld : IFixedStepSystem
 
     public void Step(float fixedDeltaTime)
     {
-        foreach (var space in spaces.ToArray())
+        // A copy (one list, refilled each step): a trigger hook may add or remove a space.
+        stepping.Clear();
+        stepping.AddRange(spaces);
+        foreach (var space in stepping)
         {
             space.Step(fixedDeltaTime);
         }

@@ -127,8 +127,17 @@ public static class DrawListBuilder
         var position = transform.Position;
         var turn = transform.Rotation * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(turn);
-        foreach (var (slot, pictureId) in figure.DrawList())
+        // The slots by index, with the figure's own rule for what is drawn: no enumerator a frame.
+        var slots = figure.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
+            if (slot.Attachment is not { } attachment || slot.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var pictureId = attachment.PictureId;
             var color = new Color(tint.R * slot.Color.R, tint.G * slot.Color.G, tint.B * slot.Color.B, tint.A * slot.Color.A);
             if (color.A <= 0f)
             {

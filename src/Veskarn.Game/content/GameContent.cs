@@ -19,13 +19,35 @@ public sealed class GameContent
     public static readonly string QuestFolder = "quests";
 
     private static GameContent current = new();
+    private static Func<GameContent>? coming;
 
-    /// <summary>The content of this run; empty until start-up loads it.</summary>
+    /// <summary>The content of this run; empty until start-up loads it, loaded on this first read if start-up left it for later.</summary>
     public static GameContent Current
     {
-        get => current;
-        set => current = value ?? throw new ArgumentNullException(nameof(value));
+        get
+        {
+            if (coming is { } load)
+            {
+                coming = null;
+                current = load();
+            }
+
+            return current;
+        }
+
+        set
+        {
+            coming = null;
+            current = value ?? throw new ArgumentNullException(nameof(value));
+        }
     }
+
+    /// <summary>
+    /// Start-up hands over how to load the content instead of loading it, so the title's first frame does not wait
+    /// for it: the first read of <see cref="Current"/> loads it (at the latest the game scene's load, behind the
+    /// loading screen's bar). Main thread.
+    /// </summary>
+    public static void LoadWhenNeeded(Func<GameContent> load) => coming = load;
 
     public List<Altar> Altars { get; init; } = [];
 
@@ -47,7 +69,11 @@ public sealed class GameContent
     public CultCatalogue Cult { get; init; } = new();
 
     [StaticReset]
-    private static void ResetStatics() => current = new GameContent();
+    private static void ResetStatics()
+    {
+        current = new GameContent();
+        coming = null;
+    }
 
     /// <summary>Loads content/catalogue and content/quests of <paramref name="contentFolder"/>, checking ids against <paramref name="registry"/>.</summary>
     public static GameContent Load(string contentFolder, ContentRegistry registry)

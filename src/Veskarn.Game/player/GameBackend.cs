@@ -11,13 +11,39 @@ namespace Veskarn.Game.Player;
 public static class GameBackend
 {
     private static BackendClient? client;
+    private static Func<BackendClient?>? coming;
 
+    /// <summary>The client; while a service is still starting (<see cref="ConnectWhenReady"/>), the first read waits for it.</summary>
     public static BackendClient? Client
     {
-        get => client;
-        set => client = value;
+        get
+        {
+            if (coming is { } connect)
+            {
+                coming = null;
+                client = connect();
+            }
+
+            return client;
+        }
+
+        set
+        {
+            coming = null;
+            client = value;
+        }
     }
 
+    /// <summary>
+    /// A host whose service starts beside the game's first frames hands over how to get its client: the host calls
+    /// it once the service is up, or the game's first need of a client does and waits. Main thread.
+    /// </summary>
+    public static void ConnectWhenReady(Func<BackendClient?> connect) => coming = connect;
+
     [StaticReset]
-    private static void ResetStatics() => client = null;
+    private static void ResetStatics()
+    {
+        client = null;
+        coming = null;
+    }
 }

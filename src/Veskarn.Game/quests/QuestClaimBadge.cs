@@ -16,7 +16,22 @@ public sealed class QuestClaimBadge : Component
 
     /// <summary>How many of the day's and the week's quests are finished and not yet claimed.</summary>
     public static int Claimable(QuestManager? manager) =>
-        manager is null ? 0 : manager.randomDailyQuests.Concat(manager.randomWeelyQuests).Count(q => q.questStatus == QuestStatus.DONE);
+        manager is null ? 0 : Done(manager.randomDailyQuests) + Done(manager.randomWeelyQuests);
+
+    // Counted each frame, so without an enumerator on the heap.
+    private static int Done(List<Quest> quests)
+    {
+        var done = 0;
+        foreach (var quest in quests)
+        {
+            if (quest.questStatus == QuestStatus.DONE)
+            {
+                done++;
+            }
+        }
+
+        return done;
+    }
 
     protected override void LateUpdate()
     {

@@ -6,10 +6,12 @@ namespace Veskarn.Game.Quests;
 
 /// <summary>
 /// The single owner of quest progress. Hooks: Awake gathers the quests of the daily and weekly lists,
-/// restores the stored selections and tops them up with draws from the world's random source; Update runs
-/// each selected quest's check (dailies first, then weeklies). The progress hooks are called by the rest of
-/// the game when something countable happens; each saves the quests it changed, and completion follows at
-/// the next frame's check. Main thread only.
+/// restores the stored selections and tops them up with draws from the world's random source. The progress
+/// hooks are called by the rest of the game when something countable happens (a catch, a vial drawn, a
+/// purchase, a sale, an upgrade); each saves the quests it changed, and every save marks its quest changed.
+/// Update runs the check of the selected quests marked since the last frame (dailies first, then weeklies),
+/// so a completion is observed on the frame after its event and a frame without events checks nothing.
+/// Main thread only.
 /// </summary>
 public sealed class QuestManager : SceneSingleton<QuestManager>
 {
@@ -28,6 +30,9 @@ public sealed class QuestManager : SceneSingleton<QuestManager>
 
     private readonly List<Quest> checking = [];
 
+    // Quests saved since the last check: the only ones the next frame looks at.
+    private readonly List<Quest> changed = [];
+
     public int numOfDailyQuests = 5;
 
     public int numOfWeeklyQuests = 5;
@@ -41,7 +46,7 @@ public sealed class QuestManager : SceneSingleton<QuestManager>
     /// <summary>Raised by a quest's check when it finishes, before it is marked done.</summary>
     public QuestEvent? OnCompleted;
 
-    /// <summary>Raised by every check of a selected quest, each frame.</summary>
+    /// <summary>Raised by every check of a selected quest: on the frame after it changed.</summary>
     public QuestEvent? OnUpdated;
 
     public const int DailyHours = 24;
@@ -86,6 +91,17 @@ public sealed class QuestManager : SceneSingleton<QuestManager>
         quest.actionAmt = Math.Max(0, Math.Min(quest.actionAmt, quest.completeAmt));
         Settings.SetInt(quest.StatusKey, (int)quest.questStatus);
         Settings.SetInt(quest.ActionAmountKey, quest.actionAmt);
+        MarkChanged(quest);
+    }
+
+    /// <summary>Has the next frame check <paramref name="quest"/> (if it is selected then).</summary>
+    public void MarkChanged(Quest quest)
+    {
+        ArgumentNullException.ThrowIfNull(quest);
+        if (!changed.Contains(quest))
+        {
+            changed.Add(quest);
+        }
     }
 
     /// <summary>
@@ -175,17 +191,44 @@ public sealed class QuestManager : SceneSingleton<QuestManager>
         Restore(randomWeelyQuests, numOfWeeklyQuests, WeeklyKey);
         RandomizeDailies(false);
         RandomizeWeeklies(false);
+
+        // The first frame looks at the whole selection: a restored quest may already stand at its goal.
+        foreach (var quest in Selected())
+        {
+            MarkChanged(quest);
+        }
     }
 
     protected override void Update()
     {
-        // A copy (one list, refilled each frame): a handler of the notifications may re-draw a selection.
+        if (changed.Count == 0)
+        {
+            return;
+        }
+
+        // A copy in selection order (one list, refilled): a handler of the notifications may re-draw a
+        // selection or advance another quest, which is then looked at on the next frame.
         checking.Clear();
-        checking.AddRange(randomDailyQuests);
-        checking.AddRange(randomWeelyQuests);
+        TakeChanged(randomDailyQuests);
+        TakeChanged(randomWeelyQuests);
+        changed.Clear(); // quests that left the selection: nothing shows them
         for (var i = 0; i < checking.Count; i++)
         {
             checking[i].CheckQuest(this);
+
+            // The check's own save (a completion) is what it just observed.
+            changed.Remove(checking[i]);
+        }
+    }
+
+    private void TakeChanged(List<Quest> selection)
+    {
+        foreach (var quest in selection)
+        {
+            if (changed.Remove(quest))
+            {
+                checking.Add(quest);
+            }
         }
     }
 

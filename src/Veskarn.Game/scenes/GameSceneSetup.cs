@@ -36,6 +36,8 @@ public sealed class GameSceneSetup : SceneSetup
 
     public override IEnumerable<float> Build(Scene scene)
     {
+        // The catalogues and quests, left out of the start, are read here, in the first quarter of the loading screen's bar.
+        _ = GameContent.Current;
         UiRoot.CreateCamera(scene);
         var (root, manager) = UiRoot.Create(scene);
         Catalogues(scene);

@@ -47,7 +47,7 @@ internal static class OfferingScreens
 
     private static void Altar(Node uiRoot)
     {
-        var builder = ScreenBuilder<UISummonOfferingsScreen>.Create(uiRoot, NodeName).AutoFade().OwnBackControl();
+        var builder = ScreenBuilder<UISummonOfferingsScreen>.Create(uiRoot, NodeName).AutoFade().OwnBackControl().HidesHud();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
         builder.Heading(OfferingKeys.OfferingsTitle);
@@ -107,7 +107,7 @@ internal static class OfferingScreens
 
     private static void Selection(Node uiRoot)
     {
-        var builder = ScreenBuilder<UISummonOfferingsSelectionScreen>.Create(uiRoot, SelectionNodeName).AutoFade().OwnBackControl();
+        var builder = ScreenBuilder<UISummonOfferingsSelectionScreen>.Create(uiRoot, SelectionNodeName).AutoFade().OwnBackControl().HidesHud();
         var screen = builder.Screen;
         builder.Backdrop(SceneArt.Backdrop);
         builder.Heading(OfferingKeys.SelectionTitle);

@@ -66,6 +66,13 @@ public sealed class ScreenBuilder<T> where T : UIScreen, new()
         return this;
     }
 
+    /// <summary>The screen fills the canvas and shows what it needs of the counters itself: no HUD over it.</summary>
+    public ScreenBuilder<T> HidesHud()
+    {
+        Screen.hidesHud = true;
+        return this;
+    }
+
     public ScreenBuilder<T> With(Action<ScreenBuilder<T>> build)
     {
         build(this);

@@ -58,7 +58,7 @@ internal static class SummonGrimoireScreens
 
     private static void Step(Node uiRoot)
     {
-        var step = ScreenBuilder<UISummonGrimoireScreen>.Create(uiRoot, nameof(UISummonGrimoireScreen)).AutoFade().OwnBackControl();
+        var step = ScreenBuilder<UISummonGrimoireScreen>.Create(uiRoot, nameof(UISummonGrimoireScreen)).AutoFade().OwnBackControl().HidesHud();
         UnderPopups(step.Node);
         step.Backdrop(SceneArt.Backdrop);
         Title(step, SummonKeys.GrimoireTitle);
@@ -119,7 +119,7 @@ internal static class SummonGrimoireScreens
 
     private static void Shelf(Node uiRoot)
     {
-        var list = ScreenBuilder<UISummonGrimoireSelectScreen>.Create(uiRoot, nameof(UISummonGrimoireSelectScreen)).AutoFade().OwnBackControl();
+        var list = ScreenBuilder<UISummonGrimoireSelectScreen>.Create(uiRoot, nameof(UISummonGrimoireSelectScreen)).AutoFade().OwnBackControl().HidesHud();
         UnderPopups(list.Node);
         list.Backdrop(SceneArt.Backdrop);
         Title(list, SummonKeys.BookListTitle);

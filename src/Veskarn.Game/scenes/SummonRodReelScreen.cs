@@ -29,7 +29,7 @@ internal static class SummonRodReelScreen
 
     public static void Build(Node uiRoot)
     {
-        var step = ScreenBuilder<UISummonScreen>.Create(uiRoot, nameof(UISummonScreen)).AutoFade().OwnBackControl();
+        var step = ScreenBuilder<UISummonScreen>.Create(uiRoot, nameof(UISummonScreen)).AutoFade().OwnBackControl().HidesHud();
         SummonGrimoireScreens.UnderPopups(step.Node);
         step.Backdrop(SceneArt.Backdrop);
         var banner = step.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(560f, 76f), new Vector2(0f, 20f));

@@ -75,7 +75,14 @@ public sealed class HudUIScreen : UIScreen
         var onStack = manager.IsScreenActive(typeof(HudUIScreen));
         var currentName = manager.GetCurrentScreen()?.GetType().Name;
         var keepsHud = currentName is BloodLetting or Possession;
-        if (!onStack && count == 1 && FishingAllowsHud())
+        if (StepWithoutHudOnStack(manager))
+        {
+            if (onStack)
+            {
+                ExitScreen();
+            }
+        }
+        else if (!onStack && count == 1 && FishingAllowsHud())
         {
             SetBackShown(false);
             PushUnder(manager);
@@ -104,6 +111,23 @@ public sealed class HudUIScreen : UIScreen
                 ExitScreen();
             }
         }
+    }
+
+    /// <summary>
+    /// A step that hides the HUD is on the stack: current, or under the scene fader or a popup of its own,
+    /// where the count that leaves out the fader would otherwise call the HUD back for the fade's length.
+    /// </summary>
+    private static bool StepWithoutHudOnStack(UIScreenManager manager)
+    {
+        foreach (var screen in manager.screens)
+        {
+            if (screen.hidesHud)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>No fishing controller, or one that is not fishing and whose lure is back at the altar.</summary>

@@ -38,6 +38,9 @@ public abstract class UIScreen : Component
     /// <summary>The screen has its own way back: the HUD's back seal, which would do nothing over it, stays hidden.</summary>
     public bool ownsBackControl;
 
+    /// <summary>A full-canvas step with its own counters: the HUD leaves while it is current, so it covers nothing.</summary>
+    public bool hidesHud;
+
     /// <summary>Changing away from this screen while it is on top goes through the scene fader.</summary>
     public bool useSceneFader;
 

@@ -79,7 +79,57 @@ public sealed class QuestProgressTests : IDisposable
         stage.Host.Step(3);
         Assert.Equal(QuestStatus.DONE, quest.questStatus);
         Assert.Equal((int)QuestStatus.DONE, stage.Status(quest));
-        Assert.Equal(["completed q", "updated q", "updated q", "updated q"], events);
+        Assert.Equal(["completed q", "updated q"], events);
+    }
+
+    /// <summary>An event, whether the next frame should find the quest finished, and whether it looks at it.</summary>
+    public static TheoryData<string, bool, bool> Events => new()
+    {
+        { "sell 2 Gaunt Rat", true, true },
+        { "sell 1 Gaunt Rat", false, true },
+        { "sell 2 Bone Choir", false, false },
+        { "saved at goal", true, true },
+        { "restored at goal", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void A_quest_is_looked_at_on_the_frame_after_its_event_and_not_on_quiet_frames(string happening, bool finishes, bool looked)
+    {
+        var quest = Single(QuestType.SELL, "Gaunt Rat", completeAmt: 3);
+        var restored = happening == "restored at goal";
+        using var stage = new QuestStage(folder, [quest], [], before: restored ? settings => AtGoal(settings, quest) : null);
+        var checks = new List<long>();
+        stage.Manager.OnUpdated += (_, _) => checks.Add(stage.Host.World.Clock.FrameCount);
+        if (!restored)
+        {
+            stage.Host.Step(3);
+            checks.Clear();
+            quest.actionAmt = 1;
+        }
+
+        var frame = stage.Host.World.Clock.FrameCount;
+        switch (happening)
+        {
+            case "saved at goal": quest.actionAmt = 3; stage.Manager.SaveQuestData(quest); break;
+            case "restored at goal": break;
+            default: Call(stage.Manager, happening); break;
+        }
+
+        stage.Host.Step();
+        Assert.Equal(finishes ? QuestStatus.DONE : QuestStatus.IN_PROGRESS, quest.questStatus);
+        stage.Host.Step(4);
+
+        // One look on the next frame, none while nothing happens.
+        Assert.Equal(looked ? 1 : 0, checks.Count);
+        Assert.All(checks, f => Assert.InRange(f, frame, frame + 1));
+    }
+
+    private static void AtGoal(Veskarn.Engine.Storage.ISettingsStore settings, Quest quest)
+    {
+        settings.SetString(QuestManager.DailyKey(0), quest.title);
+        settings.SetInt(quest.StatusKey, (int)QuestStatus.IN_PROGRESS);
+        settings.SetInt(quest.ActionAmountKey, 3);
     }
 
     [Fact]

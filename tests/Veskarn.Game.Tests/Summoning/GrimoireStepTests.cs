@@ -165,6 +165,31 @@ public sealed class GrimoireStepTests
         Assert.True(stage.Screen<UISummonGrimoireScreen>().emptyGrimoire!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_hud_leaves_the_full_canvas_steps_and_comes_back_in_the_altar_room()
+    {
+        // The steps show their own counters; the HUD's would be drawn over their boards.
+        using var stage = SummonScreenStage.AtGrimoireStep();
+        bool HudOnStack() => stage.Manager.IsScreenActive(typeof(Veskarn.Game.Screens.HudUIScreen));
+        stage.Host.RunUntil(() => !HudOnStack(), 120, "the HUD leaving the grimoire step");
+
+        // Not even for a frame while one step changes to the next.
+        stage.Tap<UISummonGrimoireScreen>(Shelf.LecternName);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            stage.Host.Step(1);
+            Assert.False(HudOnStack(), $"the HUD came back on frame {frame} of the change to the shelf: " + string.Join(",", stage.Manager.GetScreens().Select(s => s.GetType().Name + ":" + s.ScreenState)));
+        }
+
+        stage.UntilCurrent<UISummonGrimoireSelectScreen>();
+
+        stage.Tap<UISummonGrimoireSelectScreen>(Shelf.ShelfBackButtonName);
+        stage.UntilCurrent<UISummonGrimoireScreen>();
+        stage.Tap<UISummonGrimoireScreen>(Shelf.BackButtonName);
+        stage.UntilCurrent<AlterRoomUIScreen>();
+        stage.Host.RunUntil(HudOnStack, 300, "the HUD back in the altar room");
+    }
+
     private static void OpenShelf(SummonScreenStage stage)
     {
         stage.Tap<UISummonGrimoireScreen>(Shelf.LecternName);
