@@ -10,8 +10,8 @@ namespace Veskarn.Desktop.Bench;
 /// alchemist's welcome, guest play, summonings won and lost with the possession a loss brings, the blood-letting
 /// room, a follower, items sold, a quest claimed; in the long run also a deeper reel and a recipe monster, the
 /// library, a store purchase, the Baphomet machine and the settings, then more summonings until the hour is up.
-/// The game is then closed and opened again on the same data folder, and what the player saw last is looked for
-/// again. Everything is learned from the screen; <see cref="Journal"/> is what the player noted on the way.
+/// The player then quits from the title, the game is opened again on the same data folder, and what the player saw
+/// last is looked for again. Everything is learned from the screen; <see cref="Journal"/> is what the player noted on the way.
 /// </summary>
 internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
 {
@@ -68,6 +68,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             Notes.GameSeconds = player.Now;
             Notes.QuitFromTitle = Quit(player);
             closedAt = host.WallClock.UtcNow;
+            Notes.Errors.AddRange(host.LogSink.Messages(Veskarn.Engine.Logging.LogLevel.Error));
         }
 
         using (var host = Start(closedAt))
@@ -89,6 +90,8 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
                 Ensure(player.Tap("BaitShopButton") && player.Tap("ShopReelsButton") && player.WaitFor(v => v.Shows(ReelName(1)), 5f), "the reels after reopening");
                 Notes.ReelsOwnedAfterReopen = player.Look().Texts.Count(t => t == "Owned");
             }
+
+            Notes.Errors.AddRange(host.LogSink.Messages(Veskarn.Engine.Logging.LogLevel.Error));
         }
 
         return Notes;
@@ -113,7 +116,8 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     // Opened again, the game's wall clock goes on from the moment it was closed.
     private HeadlessHost Start(DateTime? at)
     {
-        var options = new HeadlessHostOptions { DataFolder = dataFolder, RethrowHookExceptions = false };
+        // A fault in any hook fails the run where it happens.
+        var options = new HeadlessHostOptions { DataFolder = dataFolder, RethrowHookExceptions = true };
         return new HeadlessHost(new VeskarnGame(), at is { } start ? options with { StartUtc = start } : options);
     }
 
@@ -130,8 +134,8 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         player.Note($"hallway: {Notes.Start}");
     }
 
-    // Three catches and a loss at the first depth with the book every cult owns; the loss is suffered and its
-    // possession waited out.
+    // Two catches and a loss between them at the first depth with the book every cult owns; the loss is suffered
+    // and its possession waited out.
     private void FirstSummonings(ScriptedPlayer player)
     {
         Ensure(player.Tap("AltarRoomButton"), "the altar room");
@@ -731,9 +735,13 @@ internal sealed class Journal
         $"quests claimed: {string.Join(", ", QuestsClaimed)}; claimable after reopening {ClaimableAfterReopen}",
         $"followers at {string.Join(", ", FollowerTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; {FirstHour.SecondBook} at {SecondBookAt:F0} s; recipe catch {RecipeCatch}",
         $"reels at {string.Join(", ", ReelTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; god at {GodAt:F0} s; recipes: {string.Join("; ", Recipes)}",
+        $"errors logged: {(Errors.Count == 0 ? "none" : string.Join(" | ", Errors))}",
         $"library rat page {RatsInHandOnPage} in hand; essence bought {EssenceBought}, won at the machine {EssenceFromMachine} in {Spins} spins; volumes {Volumes}, after reopening {VolumesAfterReopen}");
 
     public double GameSeconds { get; set; }
+
+    /// <summary>Errors the game logged in either run.</summary>
+    public List<string> Errors { get; } = [];
 
     /// <summary>The game quit from its title's Quit before it was opened again.</summary>
     public bool QuitFromTitle { get; set; }

@@ -47,6 +47,8 @@ internal static class FirstHourMilestones
             Expect(notes.Volumes is not null && notes.Volumes == notes.VolumesAfterReopen, $"the volumes are kept ({notes.Volumes}, after reopening {notes.VolumesAfterReopen})");
         }
 
+        Expect(notes.Errors.Count == 0, $"the game logs no error ({string.Join(" | ", notes.Errors)})");
+
         // Quitting from the title and reopening keeps everything.
         Expect(notes.QuitFromTitle, "the title's Quit ends the game");
         Expect(notes.BeforeClose is not null && notes.BeforeClose == notes.AfterReopen, $"gold and essence are kept ({notes.BeforeClose}, after reopening {notes.AfterReopen})");
