@@ -6,7 +6,8 @@ namespace Veskarn.Desktop.Bench;
 /// <summary>
 /// A look around for whoever scripts the player: the game headless on a data folder (fresh or kept from an earlier
 /// look), each step a control's name to tap once it is offered ("Name@Text" for the one on the row showing Text),
-/// "waitN" seconds of play, "fight" or "fightlose"; what the screen offers and shows is printed after each.
+/// "waitN" seconds of play, "fight" or "fightlose", "escape", "stopwheel" (the Baphomet machine's ring); what the
+/// screen offers and shows is printed after each.
 /// </summary>
 internal static class Explore
 {

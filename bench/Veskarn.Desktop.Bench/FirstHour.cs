@@ -593,7 +593,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Ensure(player.WaitFor(v => v.Near("SelectButton", SecondBook) is not null && v.Near("SelectButton", SecondBook) != v.Near("SelectButton", FirstBook), 5f), "the second book on the shelf");
         book = SecondBook;
         Notes.SecondBookAt = player.Now;
-        player.Note($"bought {SecondBook}: {Wallet(player)}");
+        player.Note($"bought {SecondBook}: {player.Look().TextOf("Coins/Amount")} gold left");
         Ensure(player.TapUntil("SummonShelfBackButton", v => v.Has("SummonGrimoireBackButton")) && player.TapUntil("SummonGrimoireBackButton", v => v.Has("Altar")), "back to the altar");
     }
 
@@ -601,9 +601,9 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     // say they have arrived, with a Done.
     private static void ConfirmPurchase(ScriptedPlayer player)
     {
-        if (player.WaitFor(v => v.Has("ConfirmBuyButton"), 2f))
+        if (player.WaitFor(v => ScriptedPlayer.InterruptIn(v) is not null, 2f))
         {
-            player.Tap("ConfirmBuyButton");
+            player.Dismiss();
         }
 
         if (player.WaitFor(v => v.Has("DoneButton"), 3f))

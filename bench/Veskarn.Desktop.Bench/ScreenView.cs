@@ -33,6 +33,19 @@ internal sealed record ScreenView(IReadOnlyList<(string Name, Vector2 Centre)> C
     public string? TextOf(string label) => Labels.Where(l => l.Name == label || l.Name.EndsWith("/" + label, StringComparison.Ordinal)).Select(l => l.Text).LastOrDefault();
 
     /// <summary>
+    /// The control whose own label reads <paramref name="text"/> nearest to <paramref name="near"/>, when a tap
+    /// reaches it now; null when there is none or it is not offered yet (a popup still fading in).
+    /// </summary>
+    public string? ControlReading(string text, Vector2 near)
+    {
+        var nearest = Labels.Where(l => l.Text == text && l.Name.Contains('/', StringComparison.Ordinal))
+            .OrderBy(l => Vector2.Distance(l.Centre, near))
+            .Select(l => l.Name[..l.Name.IndexOf('/', StringComparison.Ordinal)])
+            .FirstOrDefault();
+        return nearest is not null && Has(nearest) ? nearest : null;
+    }
+
+    /// <summary>
     /// Among the controls of that name (rows of a list name their buttons alike), the one whose row holds
     /// <paramref name="text"/>: the nearest to where that text is drawn (a list of rows or of cards side by side), or null when either is not shown.
     /// </summary>

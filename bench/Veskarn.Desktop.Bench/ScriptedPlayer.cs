@@ -108,7 +108,7 @@ internal sealed class ScriptedPlayer
                 return true;
             }
 
-            if (!Interrupts.Contains(control) && InterruptIn(view) is { } answer)
+            if (InterruptIn(view) is { } answer && answer != control)
             {
                 Press(view.Controls.First(c => c.Name == answer).Centre);
                 log?.WriteLine($"[{Now,7:F1}] answered {answer}");
@@ -179,9 +179,22 @@ internal sealed class ScriptedPlayer
     /// </summary>
     public static readonly string[] Interrupts = ["CloseButton", "NotHappyButton", "ConfirmBuyButton"];
 
-    /// <summary>The interrupting popup's answer offered in <paramref name="view"/>, or null; a close button is a guide's only when it reads "Continue".</summary>
-    public static string? InterruptIn(ScreenView view) =>
-        Interrupts.FirstOrDefault(name => view.Has(name) && (name != "CloseButton" || view.TextOf("CloseButton/Text") == "Continue"));
+    /// <summary>
+    /// The interrupting popup's answer offered in <paramref name="view"/>, or null. A close button is a guide's only
+    /// when it reads "Continue"; a purchase's question ("Buy ... for ...?") is answered with the control that reads
+    /// "Buy", whatever its name.
+    /// </summary>
+    public static string? InterruptIn(ScreenView view)
+    {
+        if (Interrupts.FirstOrDefault(name => view.Has(name) && (name != "CloseButton" || view.TextOf("CloseButton/Text") == "Continue")) is { } known)
+        {
+            return known;
+        }
+
+        // The question's own answer: the "Buy" nearest to it, not a row's "Buy" the popup covers.
+        var question = view.Labels.Where(l => l.Text.StartsWith("Buy ", StringComparison.Ordinal) && l.Text.EndsWith('?')).Select(l => (Vector2?)l.Centre).FirstOrDefault();
+        return question is { } at ? view.ControlReading("Buy", at) : null;
+    }
 
     /// <summary>Answers whatever interrupting popup is shown, until none is; how many were answered.</summary>
     public int Dismiss()
