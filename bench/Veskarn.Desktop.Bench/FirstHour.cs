@@ -147,7 +147,7 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
     }
 
     /// <summary>
-    /// One summoning from the altar with the first book, the <paramref name="offerings"/> laid (monster names, a slot
+    /// One summoning from the altar with the book in use, the <paramref name="offerings"/> laid (monster names, a slot
     /// each) and the rod and reel shown, or <paramref name="reel"/> taken: won or let go. Returns the monster caught.
     /// </summary>
     private string? Summon(ScriptedPlayer player, bool win, string[]? offerings = null, string? reel = null)
@@ -173,7 +173,6 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
             player.Tap("LessonCastButton");
         }
 
-        var vials = player.Look().TextOf("VialCounter/Amount");
         Ensure(player.Fight(StrikeWord, fightSeed++, passive: !win), "a bite and a fight");
         Ensure(player.WaitFor(v => v.Has("CaptureDoneButton") || v.Has("SufferButton"), 30f), "the fight's outcome");
         var view = player.Look();
@@ -192,9 +191,9 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         {
             Notes.Lost++;
             Ensure(player.Tap("SufferButton"), "Suffer");
-            Ensure(player.WaitFor(v => v.Shows("ossess"), 10f), "the possession");
+            Ensure(player.WaitFor(v => v.Shows("The altar is possessed"), 10f), "the possession");
             Notes.Possessions++;
-            player.Note("possessed: " + string.Join(" | ", player.Look().Texts));
+            player.Note("possessed");
 
             // A minute of possession, waited out at the altar.
             Ensure(player.WaitFor(v => v.Has("Altar"), 75f), "the possession's end");
