@@ -39,6 +39,7 @@ if (args is ["first-hour", ..])
 {
     var hourFolder = args.Length > 1 && args[1] != "short" ? args[1] : Directory.CreateTempSubdirectory("veskarn-first-hour-").FullName;
     var hour = !args.Contains("short");
+    Console.WriteLine($"data folder: {hourFolder}");
     var notes = new FirstHour(hourFolder, Console.Out).Play(hour);
     Console.WriteLine(notes);
     var broken = FirstHourMilestones.Broken(notes, hour);
