@@ -44,6 +44,16 @@ catch (DataFolderLockedException e)
 {
     window?.Dispose();
     Console.Error.WriteLine(e.Message);
+    if (!options.Headless)
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var notice = SecondCopyNotice.For(content, e.DataFolder, options.Language, Environment.GetEnvironmentVariable, log);
+        if (!NoticeWindow.TryShow(notice, log, options.Frames, options.ScreenshotFile, out var reason))
+        {
+            Console.Error.WriteLine($"The notice window could not open: {reason}.");
+        }
+    }
+
     return 3;
 }
 

@@ -29,6 +29,27 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("Stopped after 120 frames.", app.Errors, StringComparison.Ordinal);
     }
 
+    [WindowFact]
+    public void A_second_copy_on_a_folder_in_use_shows_its_message_in_a_small_window_and_quits()
+    {
+        var data = Path.Combine(folder, "data");
+        var shot = Path.Combine(folder, "notice.png");
+        using var held = Veskarn.Engine.Storage.DataFolderLock.Acquire(data);
+        using var app = AppProcess.Start(VirtualDisplay.Shared!.Name, "--data-dir", data, "--language", "Russian", "--frames", "30", "--screenshot", shot);
+
+        Assert.Equal(3, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("Another copy of Veskarn is already using the data folder", app.Errors, StringComparison.Ordinal);
+
+        using var picture = SKBitmap.Decode(shot);
+        Assert.NotNull(picture);
+        Assert.Equal((NoticeWindow.Width, NoticeWindow.Height), (picture.Width, picture.Height));
+        AssertDrawn(picture, fewest: 20);
+
+        // The title in gold across the top, the lines in bone under it.
+        Assert.Contains(Pixels(picture, 100, 30, 440, 40), IsGold);
+        Assert.Contains(Pixels(picture, 40, 90, 560, 90), c => c.Red > 200 && c.Green > 190 && c.Blue > 160);
+    }
+
     /// <summary>A data folder whose player has seen the alchemist's tutorial, so no first-run popup covers the title.</summary>
     private static string ReturningPlayer(string data)
     {

@@ -7,9 +7,12 @@ public sealed class RecordingLinkOpener : ILinkOpener
 
     public IReadOnlyList<string> Opened => opened;
 
+    /// <summary>False stands in for a machine where no browser opens: every address is then refused.</summary>
+    public bool BrowserAvailable { get; set; } = true;
+
     public bool Open(string address)
     {
-        if (!LinkPolicy.IsAllowed(address, out _))
+        if (!BrowserAvailable || !LinkPolicy.IsAllowed(address, out _))
         {
             return false;
         }

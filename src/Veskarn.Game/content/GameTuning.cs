@@ -4,7 +4,7 @@ namespace Veskarn.Game.Content;
 
 /// <summary>
 /// content/catalogue/tuning.json: the numbers a designer tunes without code, the fight's, the flocks', the
-/// two difficulties' and the gold-for-an-ad offer's. The values here are the shipped file's, used whole when the file is missing or
+/// two difficulties', the gold-for-an-ad offer's and the screens' fades. The values here are the shipped file's, used whole when the file is missing or
 /// faulty (a content fault says so).
 /// </summary>
 public sealed class GameTuning
@@ -21,4 +21,6 @@ public sealed class GameTuning
     ];
 
     public AdOfferTuning goldForAd = new();
+
+    public ScreenFadeTuning screenFades = new();
 }

@@ -3,7 +3,7 @@ using Veskarn.Game.AltarRoom;
 
 namespace Veskarn.Game.Content;
 
-/// <summary>The rules a tuning file must keep for the fight, the flocks and the gold offer to play; each broken one is a problem naming the field.</summary>
+/// <summary>The rules a tuning file must keep for the fight, the flocks, the gold offer and the screens' fades to play; each broken one is a problem naming the field.</summary>
 internal static class TuningCheck
 {
     public static List<string> Problems(GameTuning tuning)
@@ -45,6 +45,9 @@ internal static class TuningCheck
         Require(problems, offer.goldAwardPerAd > 0, "goldForAd.goldAwardPerAd must be at least 1");
         Require(problems, offer.showButtonForTime > 0f, "goldForAd.showButtonForTime must be above 0");
         Require(problems, offer.hideButtonForTime >= 0f && offer.timeBetweenAdViews >= 0f, "goldForAd.hideButtonForTime and timeBetweenAdViews must not be negative");
+
+        var fades = tuning.screenFades;
+        Require(problems, fades.fadeInTime is >= 0f and <= 2f && fades.fadeOutTime is >= 0f and <= 2f, "screenFades.fadeInTime and fadeOutTime must be from 0 to 2 seconds");
 
         return problems;
     }

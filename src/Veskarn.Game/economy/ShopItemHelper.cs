@@ -268,9 +268,12 @@ public sealed class ShopItemHelper : Component
 
     // One unit into the kind's owned list (which saves), the purchase and, for rods and reels, the upgrade to
     // the quests, the charge, the owned look and the lock of the list's buy controls.
-    private void BuyEquipment<T>(T item, EquipmentKind<T> kind, float price, FishingItemsTypes? upgrade, int level) where T : class, IEquipment
+    private void BuyEquipment<T>(T item, EquipmentKind<T> kind, float price, FishingItemsTypes? upgrade, int level) where T : class, IEquipment =>
+        PurchaseConfirmUIScreen.Ask(Localize(item.NameKey), Charge(price), () => BuyEquipmentNow(item, kind, price, upgrade, level));
+
+    private void BuyEquipmentNow<T>(T item, EquipmentKind<T> kind, float price, FishingItemsTypes? upgrade, int level) where T : class, IEquipment
     {
-        if (!CanPay(price))
+        if (Node.IsDestroyed || !CanPay(price))
         {
             return;
         }

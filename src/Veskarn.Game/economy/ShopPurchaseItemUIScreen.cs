@@ -146,7 +146,7 @@ public sealed class ShopPurchaseItemUIScreen : ShopListUIScreen
         SetText(limitedOfferCost, ShopItemHelper.Grouped(OfferPrice(monster.itemBuyPrice)));
     }
 
-    /// <summary>The offer's buy control: twenty units for the offer's charge, or the out-of-gold prompt. The offer stays on sale.</summary>
+    /// <summary>The offer's buy control: twenty units for the offer's charge (asked first when it is big), or the out-of-gold prompt. The offer stays on sale.</summary>
     public void OnPurchaseLimitedOffer()
     {
         if (limitedOfferMonster is not { } monster)
@@ -154,6 +154,11 @@ public sealed class ShopPurchaseItemUIScreen : ShopListUIScreen
             return;
         }
 
+        PurchaseConfirmUIScreen.Ask(Localization.Localization.Localize(monster.itemName), ShopItemHelper.Charge(OfferPrice(monster.itemBuyPrice)), () => BuyLimitedOffer(monster));
+    }
+
+    private void BuyLimitedOffer(Monster monster)
+    {
         var charge = ShopItemHelper.Charge(OfferPrice(monster.itemBuyPrice));
         var player = AuthManager.LocalUserData;
         if (player.coins < charge)

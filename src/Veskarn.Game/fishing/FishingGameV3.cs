@@ -198,12 +198,14 @@ public sealed partial class FishingGameV3 : SceneSingleton<FishingGameV3>
 
     protected override void Update()
     {
-        if (gameState != FishingGameState.ACTIVE)
+        // A stopped clock (the pause menu over a run) holds the fight: the hook's velocity is added per frame,
+        // so it would drift on while nothing else moves.
+        var dt = World.Clock.DeltaTime;
+        if (gameState != FishingGameState.ACTIVE || dt <= 0f)
         {
             return;
         }
 
-        var dt = World.Clock.DeltaTime;
         FishStep(dt);
         HookStep(dt);
         ProgressCheck(dt);

@@ -34,6 +34,9 @@ public static class OfferingKeys
 
     public const string MirrorEmpty = "MIRROR_EMPTY";
 
+    /// <summary>The glass while nothing lies on the altar, so the gaze cannot be paid for yet.</summary>
+    public const string MirrorNothingLaid = "MIRROR_NOTHING_LAID";
+
     public const string MirrorNotLikely = "MIRROR_NOT_LIKELY";
 
     public const string MirrorGoodChance = "MIRROR_GOOD_CHANCE";

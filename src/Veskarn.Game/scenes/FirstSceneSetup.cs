@@ -22,6 +22,9 @@ public sealed class FirstSceneSetup : SceneSetup
     /// <summary>The drawing behind the title screen.</summary>
     public const string TitlePicture = "rooms/title";
 
+    /// <summary>The title's line with the link page's address, shown when no browser opened it.</summary>
+    public const string LinkAddressName = "LinkAddress";
+
     public override string Name => SceneName;
 
     public override IEnumerable<float> Build(Scene scene)
@@ -45,6 +48,10 @@ public sealed class FirstSceneSetup : SceneSetup
             .Localized(LocalizationKeys.StartPlay);
         start.Button("LinkButton", "Links", start.Screen.OpenLinktree, menu.Node).Localized(LocalizationKeys.StartLinks);
         start.Button("QuitButton", "Quit", play.ExitApplication, menu.Node).Localized(LocalizationKeys.StartQuit);
+        start.Screen.addressText = start.Label(LinkAddressName, string.Empty, 18f).Styled(Palette.PaleGold)
+            .At(new Vector2(0.5f, 1f), new Vector2(820f, 48f), new Vector2(0f, -30f));
+        start.Screen.addressText.Node.AddComponent<DialogTextWrap>();
+        start.Screen.addressText.Node.SetActive(false);
         VersionLabel.Build(start);
 
         scene.CreateRoot("AuthManager").AddComponent<AuthManager>();

@@ -39,7 +39,7 @@ public sealed class GameSceneSetup : SceneSetup
         // The catalogues and quests, left out of the start, are read here, in the first quarter of the loading screen's bar.
         _ = GameContent.Current;
         UiRoot.CreateCamera(scene);
-        var (root, manager) = UiRoot.Create(scene);
+        var (root, manager) = UiRoot.Create(scene, GameContent.Current.Tuning.screenFades);
         Catalogues(scene);
         SandboxAdOverlay.Build(scene);
         var music = scene.CreateRoot("Music");
@@ -93,7 +93,7 @@ public sealed class GameSceneSetup : SceneSetup
             .Localized(LocalizationKeys.Hallway)
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
             .AsBackControl();
-        HintPlate.Create(map.Panel, "Choose an altar to prepare a summoning", LocalizationKeys.AltarMapHint, new Vector2(1f, 1f), new Vector2(-28f, -34f));
+        HintPlate.Create(map.Panel, "Hell's rings and their altars. Summon in the altar room.", LocalizationKeys.AltarMapHint, new Vector2(1f, 1f), new Vector2(-28f, -34f));
         yield return 0.75f;
 
         var altar = ScreenBuilder<AlterRoomUIScreen>.Create(root, "AlterRoomScreen").AutoFade(fadeRenderers: true).SceneFader().CameraControl();

@@ -13,7 +13,8 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// The library as a room: the drawn hall of shelves filling the view, and on its four pedestals the four
-/// grimoires, each a control that opens its book, with a plaque under it naming the book and its theme. The
+/// grimoires, each a control that opens its book, with a plaque under it naming the book and its theme (a control
+/// to the same book). The
 /// HUD's back seal leads back to the hallway.
 /// </summary>
 internal static class LibraryRoom
@@ -68,6 +69,7 @@ internal static class LibraryRoom
         var keys = library.Node.AddComponent<KeyboardChoice>();
         keys.screen = library.Screen;
         keys.columns = Books.Length;
+        var plaques = new List<Button>();
         for (var i = 0; i < Books.Length; i++)
         {
             var (screen, grimoire, themeKey, _) = Books[i];
@@ -86,7 +88,12 @@ internal static class LibraryRoom
             button.OnClick.AddListener(() => navigation.ChangeScreen(screen));
             keys.buttons.Add(button);
 
+            // The plaque is framed like a control, so it is one: it opens its book as the cover does.
             var plaque = library.Frame("Plaque" + i, Vector2.Zero, plaqueSize, new Vector2(centre - (plaqueSize.X / 2f), 530f));
+            var plaqueButton = plaque.Node.AddComponent<Button>();
+            plaqueButton.TargetGraphic = plaque;
+            plaqueButton.OnClick.AddListener(() => navigation.ChangeScreen(screen));
+            plaques.Add(plaqueButton);
             library.Label("Name", string.Empty, 21f, plaque.Node).Styled(Palette.Gold, bold: true)
                 .At(new Vector2(0.5f, 0f), new Vector2(plaqueSize.X - 16f, 34f), new Vector2(0f, 6f))
                 .Node.AddComponent<GrimoireNameLabel>().grimoireName = grimoire;
@@ -95,6 +102,8 @@ internal static class LibraryRoom
                 .Localized(themeKey);
         }
 
+        // The arrows walk the covers, and down from a cover to its plaque.
+        keys.buttons.AddRange(plaques);
         var hint = library.Label("Hint", string.Empty, 22f).Styled(Palette.Ash, alignment: TextAlignment.Right)
             .At(new Vector2(1f, 1f), new Vector2(760f, 64f), new Vector2(-28f, -20f))
             .Localized(LibraryKeys.LibraryHint);

@@ -42,12 +42,13 @@ internal static class MirrorScreens
         builder.Backdrop(SceneArt.Backdrop);
         builder.Heading(OfferingKeys.MirrorTitle);
 
-        // The glass on the left, its answer written across it.
-        var glass = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Glass", builder.Panel).Place(new Vector2(0f, 0.5f), new Vector2(330f, 440f), new Vector2(110f, 10f));
+        // The glass on the left, its answer written across it, clear of the HUD's counters (which show the gold a gaze costs).
+        var glass = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Glass", builder.Panel).Place(new Vector2(0f, 0.5f), new Vector2(330f, 440f), new Vector2(215f, 10f));
         var picture = glass.Node.AddComponent<Image>();
         picture.PictureId = OfferingArt.Mirror;
         picture.RaycastTarget = false;
         screen.emptyGrp = View(builder, glass.Node, "EmptyView", OfferingKeys.MirrorEmpty, Palette.Ash).Node;
+        screen.nothingLaidGrp = View(builder, glass.Node, "NothingLaidView", OfferingKeys.MirrorNothingLaid, Palette.Ash, new Vector2(224f, 210f)).Node;
         screen.notLikelyGrp = View(builder, glass.Node, "NotLikelyView", OfferingKeys.MirrorNotLikely, Palette.Ash).Node;
         var good = View(builder, glass.Node, "GoodChanceView", OfferingKeys.MirrorGoodChance, Palette.PaleGold);
         screen.goodChanceGrp = good.Node;
@@ -55,7 +56,10 @@ internal static class MirrorScreens
             .At(new Vector2(0.5f, 1f), new Vector2(230f, 100f), new Vector2(0f, 110f));
         screen.typesTxt.Node.AddComponent<DialogTextWrap>();
 
-        // The altar's three offerings and the depth the reel reaches, on a board to the right.
+        var navigation = builder.Node.AddComponent<UIScreenHelper>();
+
+        // The altar's three offerings and the depth the reel reaches, on a board to the right; an empty place
+        // leads back to the offerings, where it is filled.
         var board = builder.Frame("Board", new Vector2(1f, 0.5f), new Vector2(620f, 420f), new Vector2(-90f, 10f));
         var places = new Image[3];
         for (var i = 0; i < 3; i++)
@@ -63,7 +67,9 @@ internal static class MirrorScreens
             var place = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Offering" + (i + 1), board.Node).Place(new Vector2(0.5f, 0f), new Vector2(150f, 150f), new Vector2((i - 1) * 180f, 40f));
             places[i] = place.Node.AddComponent<Image>();
             places[i].PictureId = OfferingArt.EmptySlot;
-            places[i].RaycastTarget = false;
+            var fill = place.Node.AddComponent<Button>();
+            fill.OnClick.AddListener(() => navigation.ChangeScreen(nameof(UISummonOfferingsScreen)));
+            screen.slotButtons.Add(fill);
         }
 
         screen.offering1ImageParent = places[0];
@@ -75,24 +81,23 @@ internal static class MirrorScreens
         screen.depthTxt = builder.Label("Depth", string.Empty, 36f, board.Node).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(new Vector2(0.5f, 0f), new Vector2(120f, 48f), new Vector2(110f, 222f));
 
-        builder.Button(GazeButtonName, string.Empty, screen.OnPredictionClicked, board.Node)
+        screen.gazeButton = builder.Button(GazeButtonName, string.Empty, screen.OnPredictionClicked, board.Node)
             .At(new Vector2(0.5f, 1f), new Vector2(300f, 64f), new Vector2(-100f, -36f))
             .Localized(OfferingKeys.MirrorGaze);
         var price = builder.CurrencyCounter("Price", AltarPopups.GoldIcon, board.Node);
         price.Node.Parent!.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(190f, 48f), new Vector2(190f, -44f));
         price.Text = ObsidianMirrorUIScreen.PredictionCost.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-        var navigation = builder.Node.AddComponent<UIScreenHelper>();
         builder.Button(MirrorBackButtonName, string.Empty, () => navigation.ChangeScreen(nameof(UISummonOfferingsScreen)))
             .At(new Vector2(0f, 1f), barButton, new Vector2(40f, -32f))
             .Localized(OfferingKeys.OfferingsBack)
             .AsBackControl();
     }
 
-    private static Label View(ScreenBuilder<ObsidianMirrorUIScreen> builder, Node glass, string name, string key, Engine.Rendering.Color color)
+    private static Label View(ScreenBuilder<ObsidianMirrorUIScreen> builder, Node glass, string name, string key, Engine.Rendering.Color color, Vector2? size = null)
     {
         var view = builder.Label(name, string.Empty, 22f, glass).Styled(color)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(210f, 120f), new Vector2(0f, -40f))
+            .At(new Vector2(0.5f, 0.5f), size ?? new Vector2(210f, 120f), new Vector2(0f, -40f))
             .Localized(key);
         view.Node.AddComponent<DialogTextWrap>();
         return view;

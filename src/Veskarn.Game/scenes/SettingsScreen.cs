@@ -17,6 +17,7 @@ internal static class SettingsScreen
     public const string SoundValueName = "SoundValue";
     public const string MusicValueName = "MusicValue";
     public const string LanguageButtonName = "SettingsLanguageButton";
+    public const string AddressTextName = "PageAddress";
 
     private static readonly Vector2 boardSize = new(720f, 620f);
 
@@ -33,6 +34,10 @@ internal static class SettingsScreen
         screen.soundVolText = VolumeRow(popup, board.Node, "Sound", LocalizationKeys.SettingsSound, 112f, screen.LowerSoundVolume, screen.RaiseSoundVolume, SoundValueName);
         screen.musicVolText = VolumeRow(popup, board.Node, "Music", LocalizationKeys.SettingsMusic, 192f, screen.LowerMusicVolume, screen.RaiseMusicVolume, MusicValueName);
 
+        screen.addressText = popup.Label(AddressTextName, string.Empty, 17f, board.Node).Styled(Palette.PaleGold)
+            .At(new Vector2(0.5f, 0f), new Vector2(650f, 44f), new Vector2(0f, 247f));
+        screen.addressText.Node.AddComponent<DialogTextWrap>();
+        screen.addressText.Node.SetActive(false);
         popup.Button("PrivacyButton", "Privacy policy", screen.PrivacyPolicyButton_Clicked, board.Node)
             .At(new Vector2(0f, 0f), new Vector2(310f, 56f), new Vector2(40f, 290f))
             .Localized(LocalizationKeys.SettingsPrivacy);

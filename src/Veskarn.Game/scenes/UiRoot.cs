@@ -7,7 +7,7 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// Builds what every scene shares: the main camera (with the pointer ray into the world), the UI root
-/// with its canvas, event system, focus ring and screen manager, and the pictures the scenes draw.
+/// with its canvas, event system, focus ring and screen manager (with the tuned fade times), and the pictures the scenes draw.
 /// </summary>
 internal static class UiRoot
 {
@@ -23,7 +23,11 @@ internal static class UiRoot
         return node;
     }
 
-    public static (Node Root, UIScreenManager Manager) Create(Scene scene)
+    /// <summary>
+    /// The UI root; <paramref name="fades"/> are the tuned fade times, or the shipped ones for the title, which opens
+    /// before the content is read.
+    /// </summary>
+    public static (Node Root, UIScreenManager Manager) Create(Scene scene, Content.ScreenFadeTuning? fades = null)
     {
         SceneArt.Register(Display.Of(scene.World).Pictures);
         var root = scene.CreateRoot("UIRoot");
@@ -32,6 +36,9 @@ internal static class UiRoot
         root.AddComponent<EscapeKey>();
         root.AddComponent<FocusRing>();
         var manager = root.AddComponent<UIScreenManager>();
+        fades ??= new Content.ScreenFadeTuning();
+        manager.FadeInTime = fades.fadeInTime;
+        manager.FadeOutTime = fades.fadeOutTime;
         root.AddComponent<UIScreenHelper>();
         return (root, manager);
     }

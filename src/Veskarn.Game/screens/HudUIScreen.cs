@@ -94,8 +94,7 @@ public sealed class HudUIScreen : UIScreen
                 PushUnder(manager);
             }
 
-            // Nothing lies behind the hallway: coming back from a room, its back control goes, and Escape opens the
-            // pause menu there again.
+            // The hallway is where the seal leads: there it would lead nowhere, so it is put away.
             SetBackShown(currentName != nameof(HallwayUIScreen) && manager.GetCurrentScreen() is not { ownsBackControl: true });
         }
         else if (count >= 3)

@@ -114,7 +114,7 @@ public abstract class UIScreen : Component
     /// <summary>
     /// Shows the screen: called by the manager when it reaches the top of the stack, or by code that
     /// shows a screen it placed below the top. A negative time uses the manager's fade-in time; 0 shows
-    /// at once.
+    /// at once. The screen takes taps from the start of its fade-in.
     /// </summary>
     public virtual void ShowScreen(string[]? args = null, float fadeinTime = -1)
     {
@@ -132,6 +132,13 @@ public abstract class UIScreen : Component
 
         if (fadeinTime != 0)
         {
+            // Taps are the screen's from the start of its fade-in: one made while it still fades would
+            // otherwise fall through to the screen below, or be lost.
+            if (canvasGroup is not null)
+            {
+                canvasGroup.BlocksRaycasts = true;
+            }
+
             showTransition?.Stop();
             exitTransition?.Stop();
             showTransition = StartRoutine(TransitionRoutine(fadeinTime, ScreenState.TransitionOn, ShowAnimTrigger, null));

@@ -39,7 +39,8 @@ public sealed partial class UIScreenManager
 
     /// <summary>
     /// Replaces the top screen with the screen of <paramref name="screenType"/>: after the old one's exit
-    /// transition, or through the scene fader when the old one asks for it. Returns before the new
+    /// transition, or through the scene fader when the old one asks for it and the fader is not still
+    /// lifting off the last change. Returns before the new
     /// screen is on the stack whenever a transition is involved.
     /// </summary>
     public void ChangeScreen(Type? screenType, string[]? args = null)
@@ -53,8 +54,10 @@ public sealed partial class UIScreenManager
         {
             PushScreen(screenType, args, 0);
         }
-        else if (screens[0].useSceneFader && sceneFader is { } fader)
+        else if (screens[0].useSceneFader && sceneFader is { } fader && !screens.Contains(fader))
         {
+            // While the cover still lifts off the screen it revealed, that screen takes taps; a change asked
+            // for then goes the plain way, since the cover is still busy with the last one.
             screens[0].useSceneFader = false;
             fader.OnShow = () =>
             {

@@ -23,6 +23,9 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
     public const string CategorySeparator = " : ";
 
     public Node? emptyGrp;
+
+    /// <summary>The empty view while nothing lies on the altar: what to do first, in place of the price's promise.</summary>
+    public Node? nothingLaidGrp;
     public Node? notLikelyGrp;
     public Node? goodChanceGrp;
 
@@ -33,6 +36,15 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
 
     public Label? typesTxt;
     public Label? depthTxt;
+
+    /// <summary>The paid gaze; it cannot be pressed while nothing lies on the altar.</summary>
+    public Button? gazeButton;
+
+    /// <summary>One control per empty slot place, back to the offerings where it is filled; off while its slot holds a monster.</summary>
+    public List<Button?> slotButtons = [];
+
+    /// <summary>Whether slots 1 to 3 held any monster when the mirror was shown.</summary>
+    public bool offeringsLaid;
 
     public MirrorState state;
 
@@ -89,12 +101,26 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
 
             place.Enabled = true;
             var name = i + 1 < slots.Count ? slots[i + 1].monsterOffering.monsterName : null;
+            var filled = false;
             if (GrimoireManager.Instance?.GetMonsterByName(name) is { ItemTemplate: { } template })
             {
                 instantiated.Add(template.Instantiate(place.Node, default, System.Numerics.Vector3.One));
                 SetText(depthTxt, (Reel?.hellLevel ?? 0).ToString(CultureInfo.InvariantCulture));
                 place.Enabled = false;
+                filled = true;
             }
+
+            if (i < slotButtons.Count && slotButtons[i] is { } slotButton)
+            {
+                slotButton.Enabled = !filled;
+            }
+        }
+
+        // Paying the glass to read an empty altar would buy nothing: the gaze waits, and the glass says why.
+        offeringsLaid = instantiated.Count > 0;
+        if (gazeButton is not null)
+        {
+            gazeButton.Interactable = offeringsLaid;
         }
 
         SetMirrorState(MirrorState.Empty);
@@ -104,7 +130,8 @@ public sealed class ObsidianMirrorUIScreen : UIScreen
     public void SetMirrorState(MirrorState newState)
     {
         state = newState;
-        emptyGrp?.SetActive(newState == MirrorState.Empty);
+        emptyGrp?.SetActive(newState == MirrorState.Empty && (offeringsLaid || nothingLaidGrp is null));
+        nothingLaidGrp?.SetActive(newState == MirrorState.Empty && !offeringsLaid);
         notLikelyGrp?.SetActive(newState == MirrorState.NotLikely);
         goodChanceGrp?.SetActive(newState == MirrorState.GoodChance);
     }

@@ -68,7 +68,8 @@ public sealed class GoldForAdTests
         }
 
         var spans = changes.Zip(changes.Skip(1), (a, b) => b - a).ToArray();
-        Assert.All(spans, s => Assert.InRange(s, 60.0, 60.0 + (2.5 / 60.0)));
+        // A microsecond below for the clock's summed frame times.
+        Assert.All(spans, s => Assert.InRange(s, 60.0 - 1e-6, 60.0 + (2.5 / 60.0)));
         Assert.False(offer.bAdButtonClicked);
     }
 

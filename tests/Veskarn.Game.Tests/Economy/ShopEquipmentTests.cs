@@ -92,6 +92,7 @@ public sealed class ShopEquipmentTests
         var row = rod ? stage.Row<RodPurchaseUIScreen>(r => r.rodData?.name == bought) : stage.Row<ReelPurchaseUIScreen>(r => r.reelData?.name == bought);
         var price = (int)(rod ? row.rodData!.buyPrice : row.reelData!.buyPrice);
         stage.TapRow(row);
+        stage.AnswerPurchase();
 
         Assert.Equal(20000 - price, stage.Player.coins);
         Assert.Equal(20000 - price, stage.Host.Settings.GetInt(PlayerKeys.Coins));
@@ -115,7 +116,9 @@ public sealed class ShopEquipmentTests
         Assert.Equal(ChairSelectUIScreen.DefaultChairName, rows[0].chairData!.name);
         Assert.Equal(rows.Select(r => r == rows[0]), rows.Select(r => r.completeBtnGroup!.ActiveSelf));
 
+        // The lock starts with the yes, so the rows are checked while the question still fades out.
         stage.TapRow(rows[1]);
+        stage.AnswerPurchase();
         var paid = stage.Player.coins;
         Assert.All(rows.Append(list.shopSellItemHelper!), r => Assert.False(r.sellButton!.Interactable));
         Assert.False(stage.Host.Tap(rows[2].sellButton!.Node));
@@ -125,7 +128,9 @@ public sealed class ShopEquipmentTests
         Assert.False(rows[2].sellButton!.Interactable);
         stage.Host.StepSeconds(0.1f);
         Assert.All(rows, r => Assert.True(r.sellButton!.Interactable));
+        stage.UntilQuestionClosed();
         stage.TapRow(rows[2]);
+        stage.AnswerPurchase();
         Assert.True(stage.Player.coins < paid);
         Assert.Equal(3, stage.Player.chairList.chairs.Count(c => c.name != ChairSelectUIScreen.DefaultChairName) + 1);
     }

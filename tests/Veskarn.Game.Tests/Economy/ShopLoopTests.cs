@@ -70,9 +70,11 @@ public sealed class ShopLoopTests
         var row = stage.Screen<ReelPurchaseUIScreen>().instantiatedItems.Single(r => r.reelData == reel);
         var paid = player.coins;
         stage.Host.Input.Tap(WidgetTaps.ScreenCentreOf(stage.Host, row.sellButton!.Node));
-        stage.Host.Step(2);
+        stage.UntilCurrent<PurchaseConfirmUIScreen>();
+        stage.TapUnder<PurchaseConfirmUIScreen>(PurchaseConfirmScreen.ConfirmButtonName);
         Assert.Equal(paid - (int)reel.buyPrice, player.coins);
         Assert.Contains(player.reelList.reels, r => r.name == reel.name);
+        stage.Host.RunUntil(() => !stage.Screen<PurchaseConfirmUIScreen>().panel!.ActiveSelf && stage.Manager.GetScreens().All(s => s.ScreenState == ScreenState.Active), 900, "the question to close");
 
         // Back through the hallway to the altar, the recipe on the slab and the new reel taken.
         stage.TapUnder<ReelPurchaseUIScreen>(ShopScreens.ListBackButtonName);

@@ -27,7 +27,12 @@ public sealed class ShopOfferTests
         Assert.Equal("Gaunt Rat", list.limitedOfferDescription!.Text);
         Assert.Single(list.limitedOfferParent!.Children, c => !c.IsDestroyed);
 
-        stage.TapUnder<ShopPurchaseItemUIScreen>(ShopScreens.OfferButtonName, 2);
+        for (var i = 0; i < 2; i++)
+        {
+            stage.UntilQuestionClosed();
+            stage.TapUnder<ShopPurchaseItemUIScreen>(ShopScreens.OfferButtonName);
+            stage.AnswerPurchase();
+        }
 
         Assert.Equal(100, stage.Player.coins);
         Assert.Equal(40, stage.Player.caughtMonsters.GetNumber(ShopStage.Rat));
@@ -35,6 +40,7 @@ public sealed class ShopOfferTests
         Assert.True(ShopStage.CoinsSounding());
         Assert.Equal(start.AddHours(2), list.offerEnd);
 
+        stage.UntilQuestionClosed();
         stage.TapUnder<ShopPurchaseItemUIScreen>(ShopScreens.OfferButtonName);
         stage.UntilCurrent<OutOfGoldUIScreen>();
         Assert.Equal(100, stage.Player.coins);
@@ -89,7 +95,7 @@ public sealed class ShopOfferTests
     }
 
     // A stored offer of <paramref name="monster"/> ending at <paramref name="end"/>, and the monsters the guest has seen.
-    private static void Offered(World world, string monster, DateTime end, params string[] seen)
+    internal static void Offered(World world, string monster, DateTime end, params string[] seen)
     {
         StoredTime.Write(world.Settings, ShopPurchaseItemUIScreen.OfferEndKey, end);
         world.Settings.SetString(ShopPurchaseItemUIScreen.OfferMonsterKey, monster);

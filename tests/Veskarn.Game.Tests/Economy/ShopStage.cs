@@ -145,6 +145,17 @@ internal sealed class ShopStage : IDisposable
         Host.Step(2);
     }
 
+    /// <summary>Answers the question a big purchase asks first: yes buys at the tap, no spends nothing.</summary>
+    public void AnswerPurchase(bool yes = true)
+    {
+        UntilCurrent<PurchaseConfirmUIScreen>();
+        Assert.True(Host.Tap(Under<PurchaseConfirmUIScreen>(yes ? PurchaseConfirmScreen.ConfirmButtonName : PurchaseConfirmScreen.DeclineButtonName)));
+    }
+
+    /// <summary>Waits until the question has faded out and the list under it takes taps again.</summary>
+    public void UntilQuestionClosed() =>
+        Host.RunUntil(() => !Screen<PurchaseConfirmUIScreen>().panel!.ActiveSelf && Manager.GetScreens().All(s => s.ScreenState == ScreenState.Active), 900, "the question to close");
+
     public void TapUnder<T>(string name, int times = 1) where T : UIScreen
     {
         for (var i = 0; i < times; i++)

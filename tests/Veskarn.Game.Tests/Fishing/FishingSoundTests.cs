@@ -58,7 +58,7 @@ public sealed class FishingSoundTests
         using var stage = WholeSummoningStage.AtTheBite();
         stage.Strike();
         stage.Game.OnPointerDown();
-        stage.Host.Step();
+        stage.Host.RunUntil(() => !Playing().Contains("sfx/bite"), 300, "the bite's sound to end");
 
         if (won)
         {

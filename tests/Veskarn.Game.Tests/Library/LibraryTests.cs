@@ -196,14 +196,15 @@ public sealed class LibraryTests
         var shelf = stage.Screen<LibraryUIScreen>().Node.GetComponent<KeyboardChoice>()!;
 
         var lit = new List<string?>();
-        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Left })
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Right, Key.Left, Key.Down, Key.Up })
         {
             Press(stage, key);
             lit.Add(shelf.Lit?.Node.Name);
         }
 
+        // Down from a cover is its plaque, which opens the same book.
         Assert.Equal(
-            new[] { nameof(BookFamineUIScreen), nameof(BookDeathUIScreen), nameof(BookPlagueUIScreen), nameof(BookDeathUIScreen) }.Select(LibraryRoom.BookButtonName),
+            [.. new[] { nameof(BookFamineUIScreen), nameof(BookDeathUIScreen), nameof(BookPlagueUIScreen), nameof(BookDeathUIScreen) }.Select(LibraryRoom.BookButtonName), "Plaque1", LibraryRoom.BookButtonName(nameof(BookDeathUIScreen))],
             lit);
         Assert.True(shelf.Lit!.IsHovered);
         Press(stage, Key.Enter);
@@ -225,6 +226,17 @@ public sealed class LibraryTests
         Press(stage, Key.Enter);
         stage.UntilCurrent<CreatureUIScreen>();
         Assert.Equal("Starveling", stage.Screen<CreatureUIScreen>().monsterData!.name);
+    }
+
+    [Fact]
+    public void A_plaque_under_a_book_opens_that_book_as_its_cover_does()
+    {
+        using var stage = LibraryStage.InHallway();
+        stage.OpenLibrary();
+
+        Assert.True(stage.Host.Tap("Plaque3"), "the plaque did not take the tap");
+
+        stage.UntilCurrent<BookWarUIScreen>();
     }
 
     [Fact]

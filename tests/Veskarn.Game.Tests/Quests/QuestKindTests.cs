@@ -57,6 +57,7 @@ public sealed class QuestKindTests
         stage.Tap(ShopScreens.RodsButtonName);
         stage.UntilCurrent<RodPurchaseUIScreen>();
         stage.TapRow(stage.Row<RodPurchaseUIScreen>(r => r.rodData?.name == "r2 Bone Rod L2"));
+        stage.AnswerPurchase();
 
         AssertClaimable(stage.Host, "UpgradeRodWeekTXT");
     }

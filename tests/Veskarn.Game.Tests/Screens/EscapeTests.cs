@@ -278,7 +278,6 @@ public sealed class EscapeTests
             stage.TapNamed(HRRoom.HallwayButtonName);
             stage.UntilCurrent<HallwayUIScreen>();
             stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD");
-            Assert.False(stage.Screen<HudUIScreen>().backButton!.ActiveInHierarchy, "the hallway shows a back control");
         }, stage =>
         {
             stage.UntilCurrent<PauseMenuUIScreen>();

@@ -93,5 +93,20 @@ public sealed class GameFlowTests
 
         Assert.Equal([BuildSettings.Current.LinkPageUrl], host.Links.Opened);
         Assert.StartsWith("https://", BuildSettings.Current.LinkPageUrl, StringComparison.Ordinal);
+        Assert.False(host.World.FindNode(FirstSceneSetup.LinkAddressName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Where_no_browser_opens_the_link_page_the_title_writes_its_address_under_the_menu()
+    {
+        using var host = SceneStart.LanguageChosen();
+        host.StepSeconds(1.1f);
+        host.Links.BrowserAvailable = false;
+
+        Click(host, "LinkButton");
+
+        var line = host.World.FindNode(FirstSceneSetup.LinkAddressName)!;
+        Assert.True(line.ActiveInHierarchy);
+        Assert.Equal($"No browser could open the page. Its address: {BuildSettings.Current.LinkPageUrl}", line.GetComponent<Label>()!.Text.Replace("\n", " ", StringComparison.Ordinal));
     }
 }

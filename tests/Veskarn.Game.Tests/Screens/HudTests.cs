@@ -54,6 +54,19 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Back_in_the_hallway_from_a_room_the_seal_that_would_lead_to_the_hallway_again_is_put_away()
+    {
+        using var stage = WorldStage.Create(initial: typeof(StageRoomUIScreen));
+        stage.Host.RunUntil(() => BackShown(stage), 120, "the seal over the room");
+
+        stage.Manager.ChangeScreen<HallwayUIScreen>();
+        stage.Host.RunUntil(() => stage.Manager.GetCurrentScreen() is HallwayUIScreen { ScreenState: ScreenState.Active }, 240, "the hallway");
+        stage.Host.Step(2);
+
+        Assert.False(BackShown(stage));
+    }
+
+    [Fact]
     public void Over_a_room_with_its_own_way_back_the_seal_that_would_do_nothing_stays_hidden()
     {
         using var stage = WorldStage.Create(initial: typeof(StageRoomUIScreen));

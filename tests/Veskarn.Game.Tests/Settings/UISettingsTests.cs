@@ -80,6 +80,26 @@ public sealed class UISettingsTests
         Assert.Equal([BuildSettings.Current.PrivacyPageUrl, BuildSettings.Current.DeleteDataPageUrl], host.Links.Opened);
     }
 
+    [Theory]
+    [InlineData("PrivacyButton")]
+    [InlineData("DeleteDataButton")]
+    public void Where_no_browser_opens_a_page_its_address_is_written_on_the_board_until_the_next_showing(string button)
+    {
+        var (host, screen) = Open(0.6f, 0.6f);
+        using var _ = host;
+        host.Links.BrowserAvailable = false;
+        var address = button == "PrivacyButton" ? screen.privacyURL : screen.deletedataURL;
+        Assert.False(screen.addressText!.Node.ActiveSelf);
+
+        Assert.True(host.Tap(button));
+
+        Assert.True(screen.addressText.Node.ActiveInHierarchy);
+        Assert.Equal($"No browser could open the page. Its address: {address}", screen.addressText.Text.Replace("\n", " ", StringComparison.Ordinal));
+        screen.ExitScreen(null, 0);
+        UIScreenManager.Instance!.PushScreen<UISettings>(null, 0);
+        Assert.False(screen.addressText.Node.ActiveSelf);
+    }
+
     [Fact]
     public void A_guest_without_an_account_is_not_offered_its_deletion()
     {

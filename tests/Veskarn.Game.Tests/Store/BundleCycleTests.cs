@@ -131,6 +131,7 @@ public sealed class BundleCycleTests
     public void A_list_short_of_gold_goes_through_the_prompt_to_the_bundles_and_their_close_returns_to_the_list()
     {
         using var stage = Tests.Summoning.OfferingStage.Open(3, "Gaunt Rat");
+        stage.Offer(1, "Gaunt Rat");
         stage.Show<Veskarn.Game.Summoning.ObsidianMirrorUIScreen>();
         Tests.Summoning.OfferingStage.Player.coins = 10;
 

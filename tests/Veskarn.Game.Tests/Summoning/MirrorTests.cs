@@ -139,6 +139,31 @@ public sealed class MirrorTests
         Assert.Equal(75, OfferingStage.Player.coins);
     }
 
+    [Fact]
+    public void With_nothing_on_the_altar_the_glass_says_so_the_gaze_waits_and_an_empty_place_leads_to_the_offerings()
+    {
+        using var stage = OfferingStage.Open(3, "Gaunt Rat");
+        var mirror = Open(stage);
+        OfferingStage.Player.coins = 30;
+
+        Assert.True(mirror.nothingLaidGrp!.ActiveSelf);
+        Assert.False(mirror.emptyGrp!.ActiveSelf);
+        Assert.False(stage.Host.Tap(MirrorScreens.GazeButtonName));
+        Assert.Equal(30, OfferingStage.Player.coins);
+
+        Assert.True(stage.Host.Tap(mirror.offering2ImageParent!.Node));
+        stage.UntilCurrent<UISummonOfferingsScreen>();
+
+        // With an offering laid the gaze is paid again, and the filled place is no control.
+        stage.Offer(2, "Gaunt Rat");
+        mirror = Open(stage);
+        Assert.True(mirror.emptyGrp!.ActiveSelf);
+        Assert.False(mirror.nothingLaidGrp!.ActiveSelf);
+        Assert.Equal([true, false, true], mirror.slotButtons.Select(b => b!.Enabled));
+        Assert.True(stage.Host.Tap(MirrorScreens.GazeButtonName));
+        Assert.Equal(5, OfferingStage.Player.coins);
+    }
+
     private static ObsidianMirrorUIScreen Open(OfferingStage stage)
     {
         stage.Show<ObsidianMirrorUIScreen>();
