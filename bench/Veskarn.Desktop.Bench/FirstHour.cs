@@ -458,13 +458,37 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
 
     private static string ReelName(int depth) => $"Depth {depth} Reel";
 
+    // The first recipe as soon as the second reel is on: a rat and a crow, when the first session left both (else
+    // the rounds lay it once they are caught).
     private void SummonRecipe(ScriptedPlayer player)
     {
+        if (!Held("Gaunt Rat") || !Held("Hollow Crow"))
+        {
+            player.Note("no rat and crow at hand for the first recipe yet");
+            return;
+        }
+
         ToHallway(player);
         Ensure(player.Tap("AltarRoomButton"), "the altar room");
-        Notes.RecipeCatch = Summon(player, win: true, offerings: ["Gaunt Rat", "Hollow Crow"], reel: ReelName(2));
-        reelOnRod = 2;
+        Recipe(player, ["Gaunt Rat", "Hollow Crow"], 2);
         ClaimQuest(player, required: false);
+    }
+
+    // A summoning with a recipe's offerings and the reel that reaches it, noted with what came.
+    private void Recipe(ScriptedPlayer player, string[] offerings, int depth)
+    {
+        var caught = Summon(player, win: true, offerings, depth != reelOnRod ? ReelName(depth) : null);
+        reelOnRod = depth;
+        Notes.Recipes.Add($"{string.Join(" + ", offerings)} at depth {depth}: {caught ?? "lost"}");
+        if (caught is not null && !Notes.FirstCatches.ContainsKey(caught))
+        {
+            Notes.FirstCatches[caught] = player.Now;
+        }
+
+        if (caught == God)
+        {
+            Notes.GodAt = player.Now;
+        }
     }
 
     // One round of the hour's rhythm: the vials filled in the blood-letting room, the purchase the gold allows (the
@@ -497,16 +521,13 @@ internal sealed class FirstHour(string dataFolder, TextWriter? log = null)
         Ensure(player.Tap("AltarRoomButton"), "the altar room");
         for (var vial = 0; vial < Notes.Vials.Held && player.Now < HourSeconds; vial++)
         {
-            var (offerings, depth) = NextRecipe();
-            var caught = Summon(player, win: true, offerings, depth is { } d && d != reelOnRod ? ReelName(d) : null);
-            reelOnRod = depth ?? reelOnRod;
-            if (offerings is not null)
+            if (NextRecipe() is ({ } offerings, { } depth))
             {
-                Notes.Recipes.Add($"{string.Join(" + ", offerings)} at depth {reelOnRod}: {caught ?? "lost"}");
-                if (caught == God)
-                {
-                    Notes.GodAt = player.Now;
-                }
+                Recipe(player, offerings, depth);
+            }
+            else
+            {
+                Summon(player, win: true);
             }
         }
 
@@ -702,8 +723,8 @@ internal sealed class Journal
     /// <summary>Every recipe laid in the hour's rounds and what it brought.</summary>
     public List<string> Recipes { get; } = [];
 
-    /// <summary>What the summoning with the rat and the crow on the altar and the second reel brought up.</summary>
-    public string? RecipeCatch { get; set; }
+    /// <summary>Game seconds at which each monster a recipe called first came.</summary>
+    public Dictionary<string, double> FirstCatches { get; } = [];
 
     /// <summary>The sound and music volumes as the settings showed them once lowered, and after reopening.</summary>
     public (int? Sound, int? Music)? Volumes { get; set; }
@@ -732,7 +753,7 @@ internal sealed class Journal
         $"caught {Caught.Count}: {string.Join(", ", Caught)}; lost {Lost}, possessions {Possessions}",
         $"kills {Kills}, followers enrolled {Followers}, items sold {Sold} for {GoldFromSales} gold",
         $"quests claimed: {string.Join(", ", QuestsClaimed)}; claimable after reopening {ClaimableAfterReopen}",
-        $"followers at {string.Join(", ", FollowerTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; {FirstHour.SecondBook} at {SecondBookAt:F0} s; recipe catch {RecipeCatch}",
+        $"followers at {string.Join(", ", FollowerTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; {FirstHour.SecondBook} at {SecondBookAt:F0} s",
         $"reels at {string.Join(", ", ReelTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture) + " s"))}; god at {GodAt:F0} s; recipes: {string.Join("; ", Recipes)}",
         $"errors logged: {(Errors.Count == 0 ? "none" : string.Join(" | ", Errors))}",
         $"library rat page {RatsInHandOnPage} in hand; essence bought {EssenceBought}, won at the machine {EssenceFromMachine} in {Spins} spins; volumes {Volumes}, after reopening {VolumesAfterReopen}");

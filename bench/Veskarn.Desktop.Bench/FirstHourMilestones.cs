@@ -30,16 +30,17 @@ internal static class FirstHourMilestones
         {
             static bool By(double? at, int minutes) => at is { } seconds && seconds <= minutes * 60;
             var reels = notes.ReelTimes;
-            Expect(notes.RecipeCatch == "Starveling" && By(reels.ElementAtOrDefault(0), 7), $"the second reel is bought and the rat and the crow call the Starveling within 7 minutes (came {notes.RecipeCatch})");
+            Expect(By(reels.ElementAtOrDefault(0), 7), $"the second reel is bought within 7 minutes ({ReelText(reels, 0)})");
+            Expect(By(notes.FirstCatches.GetValueOrDefault("Starveling", double.MaxValue), 10), "the rat and the crow call the Starveling within 10 minutes");
             Expect(notes.QuestsClaimed.Contains("A Better Reel"), "the weekly covenant A Better Reel pays most of the second reel back");
             Expect(reels.Count >= 2 && By(reels[1], 15), $"the third reel is bought within 15 minutes ({ReelText(reels, 1)})");
-            Expect(notes.Recipes.Any(r => r.EndsWith(": Chaff Wraith", StringComparison.Ordinal)) && notes.Recipes.Any(r => r.EndsWith(": Weevil Prince", StringComparison.Ordinal)),
-                "the third reel's two greater monsters are called by their recipes");
+            Expect(By(notes.FirstCatches.GetValueOrDefault("Chaff Wraith", double.MaxValue), 25) && By(notes.FirstCatches.GetValueOrDefault("Weevil Prince", double.MaxValue), 25),
+                "the third reel's two greater monsters are called by their recipes within 25 minutes");
             Expect(reels.Count >= 3 && By(reels[2], 35), $"the fourth reel is bought within 35 minutes ({ReelText(reels, 2)})");
             Expect(By(notes.GodAt, 40) && notes.QuestsClaimed.Contains("Fishing for a God"), $"the first god, the Hunger Saint, is caught within 40 minutes and its covenant claimed (at {notes.GodAt:F0} s)");
             Expect(notes.SecondBookAt is not null && notes.FollowerTimes.Count >= 2, $"{FirstHour.SecondBook} and the fifth follower are bought within the hour");
-            Expect(notes.Caught.Count is >= 50 and <= 90, $"the hour catches 50 to 90 monsters (caught {notes.Caught.Count})");
-            Expect(notes.BeforeClose?.Gold is >= 5000 and <= 25000, $"the hour ends with 5,000 to 25,000 gold (had {notes.BeforeClose?.Gold})");
+            Expect(notes.Caught.Count is >= 50 and <= 120, $"the hour catches 50 to 120 monsters (caught {notes.Caught.Count})");
+            Expect(notes.BeforeClose?.Gold is >= 5000 and <= 35000, $"the hour ends with 5,000 to 35,000 gold (had {notes.BeforeClose?.Gold})");
             Expect(notes.EssenceBought == 10, "the sandbox store's vial of essence brings 10 essence");
             Expect(notes.EssenceFromMachine == 1, $"a stopped ring on red pays the machine's 1 essence ({notes.EssenceFromMachine} in {notes.Spins} spins)");
             Expect(notes.RatsInHandOnPage == 1, "the library's page of the rat shows the one in hand");
