@@ -27,6 +27,26 @@ if (args is ["person-headless", var headlessDifficulty, var headlessCount, ..] &
     return 0;
 }
 
+// "explore FOLDER NAME...": a fresh install headless, each named control tapped once it is offered, what is shown printed after.
+if (args is ["explore", var exploreFolder, ..])
+{
+    Explore.Run(exploreFolder, args[2..]);
+    return 0;
+}
+
+// "first-hour [FOLDER] [short]": the scripted player's first hour on a fresh data folder, its notes printed.
+if (args is ["first-hour", ..])
+{
+    var hourFolder = args.Length > 1 && args[1] != "short" ? args[1] : Directory.CreateTempSubdirectory("veskarn-first-hour-").FullName;
+    var hour = !args.Contains("short");
+    Console.WriteLine($"data folder: {hourFolder}");
+    var notes = new FirstHour(hourFolder, Console.Out).Play(hour);
+    Console.WriteLine(notes);
+    var broken = FirstHourMilestones.Broken(notes, hour);
+    Console.WriteLine(broken.Count == 0 ? "Every milestone of docs/ECONOMY.md held." : "Milestones missed:\n  " + string.Join("\n  ", broken));
+    return broken.Count == 0 ? 0 : 1;
+}
+
 if (args is ["bare-window"])
 {
     // The game's window flags (MSAA, vsync, resizable): the start-up goal is against a window like the game's.

@@ -58,7 +58,7 @@ internal static class EquipmentScreens
 
     private static (ScreenBuilder<T> Builder, Node Grid) ListScreen<T>(Node uiRoot, string titleKey, string gridName) where T : Screens.UIScreen, new()
     {
-        var screen = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().OwnBackControl();
+        var screen = ScreenBuilder<T>.Create(uiRoot, typeof(T).Name).AutoFade().OwnBackControl().HidesHud();
         SummonGrimoireScreens.UnderPopups(screen.Node);
         screen.Backdrop(SceneArt.Backdrop);
         var banner = screen.Frame("Banner", new Vector2(0.5f, 0f), new Vector2(560f, 76f), new Vector2(0f, 20f));

@@ -6,7 +6,8 @@ namespace Veskarn.Game.Scenes;
 
 /// <summary>
 /// Keeps the login screen's heading on the page the board shows: "Create account" over the sign-up
-/// panels, the forgotten-password caption over its panel, the login title elsewhere. Hooks: LateUpdate
+/// panels, the forgotten-password caption over its panel, "Play as guest" over the guest's warning, the
+/// login title elsewhere. Hooks: LateUpdate
 /// follows the board's panels after the screen's buttons switched them.
 /// </summary>
 public sealed class LoginHeading : Component
@@ -39,6 +40,11 @@ public sealed class LoginHeading : Component
         if (IsShown(screen.createPanel) || IsShown(screen.registerSuccessPanel) || IsShown(screen.registerFailedPanel))
         {
             return LocalizationKeys.LoginCreate;
+        }
+
+        if (IsShown(screen.guestLoginPanel))
+        {
+            return LocalizationKeys.LoginGuest;
         }
 
         return IsShown(screen.forgotPasswordPanel) ? LocalizationKeys.LoginForgot : LocalizationKeys.LoginTitle;

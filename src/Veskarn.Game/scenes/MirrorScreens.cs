@@ -42,8 +42,8 @@ internal static class MirrorScreens
         builder.Backdrop(SceneArt.Backdrop);
         builder.Heading(OfferingKeys.MirrorTitle);
 
-        // The glass on the left, its answer written across it.
-        var glass = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Glass", builder.Panel).Place(new Vector2(0f, 0.5f), new Vector2(330f, 440f), new Vector2(110f, 10f));
+        // The glass on the left, its answer written across it, clear of the HUD's counters (which show the gold a gaze costs).
+        var glass = ScreenBuilder<ObsidianMirrorUIScreen>.Widget("Glass", builder.Panel).Place(new Vector2(0f, 0.5f), new Vector2(330f, 440f), new Vector2(215f, 10f));
         var picture = glass.Node.AddComponent<Image>();
         picture.PictureId = OfferingArt.Mirror;
         picture.RaycastTarget = false;

@@ -34,7 +34,7 @@ internal static class StoreScreens
     public const string PanelPrefix = "Bundle_";
 
     private static readonly Vector2 cardSize = new(270f, 400f);
-    private static readonly Vector2 tileSize = new(250f, 300f);
+    private static readonly Vector2 tileSize = new(226f, 300f);
     internal static readonly Vector2 SmallButton = new(260f, 60f);
 
     public static void Build(Scene scene, Node uiRoot, ScreenBuilder<Cult.HallwayUIScreen> hallway)
@@ -77,9 +77,10 @@ internal static class StoreScreens
         front.Heading(LocalizationKeys.Store);
         Wallet(front);
         var pages = front.Node.AddComponent<UIScreenHelper>();
-        var row = ScreenBuilder<StoreUIScreen>.Widget("Tiles", front.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(1120f, tileSize.Y), new Vector2(0f, -20f));
+        // The tiles stand right of the HUD's column (its back seal, counters and quest seal) so none is covered.
+        var row = ScreenBuilder<StoreUIScreen>.Widget("Tiles", front.Panel).Place(new Vector2(0.5f, 0.5f), new Vector2(980f, tileSize.Y), new Vector2(110f, -20f));
         var layout = row.Node.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 24f;
+        layout.Spacing = 20f;
         layout.MainAlignment = LayoutAlignment.Center;
         Tile(front, row.Node, GoldTileName, "store/gold_chest", LocalizationKeys.StoreGold, () => pages.PushScreen(nameof(ShopPurchaseGoldUIScreen)));
         Tile(front, row.Node, EssenceTileName, "store/essence_flask", LocalizationKeys.StoreEssence, () => pages.PushScreen(nameof(ShopPurchaseEssenceUIScreen)));

@@ -79,6 +79,9 @@ public sealed class LoginScreenFlowTests(LoopbackService service) : IClassFixtur
         Assert.IsType<LoginUIScreen>(UIScreenManager.Instance!.GetCurrentScreen());
 
         Assert.True(run.Host.Tap("LoginGuestOpenButton"));
+        run.Host.Step(2);
+        var heading = Login.Node.SelfAndDescendants().First(n => n.Name == "Title").GetComponent<Veskarn.Engine.Ui.Label>()!;
+        Assert.Equal("Play as guest", heading.Text);
         Assert.True(run.Host.Tap("GuestContinueButton"));
 
         Assert.Equal(1, run.Host.Settings.GetInt(LoginUIScreen.continue_guest_key));
