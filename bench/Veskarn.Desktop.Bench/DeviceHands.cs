@@ -7,10 +7,12 @@ namespace Veskarn.Desktop.Bench;
 /// <summary>
 /// Hands that press what a window would report, for a fight played without a display: the player's presses become
 /// the window's state that <see cref="RaylibInput"/> reads each frame, as the window system's events become
-/// Raylib's. A 1280×720 window with the focus, at the screen's origin.
+/// Raylib's; other keys are pressed for the scripted player. A 1280×720 window with the focus, at the screen's origin.
 /// </summary>
 internal sealed class DeviceHands : IHands, IWindowDevice
 {
+    private readonly HashSet<KeyboardKey> keysPressed = [];
+    private readonly HashSet<KeyboardKey> keysDown = [];
     private bool spacePressed;
 
     public bool SpaceHeld { get; private set; }
@@ -27,7 +29,11 @@ internal sealed class DeviceHands : IHands, IWindowDevice
 
     public bool IsLeftButtonDown => ButtonHeld;
 
-    public float Wheel => 0f;
+    /// <summary>The wheel's turn in the frame being read (Raylib's sign: negative rolls the page down); the window reads it once.</summary>
+    public float Wheel => TakeWheel();
+
+    /// <summary>The turn of the wheel the next frame reports.</summary>
+    public float PendingWheel { get; set; }
 
     public IReadOnlyList<Touch> Touches => [];
 
@@ -41,16 +47,41 @@ internal sealed class DeviceHands : IHands, IWindowDevice
 
     public void Button(bool down) => ButtonHeld = down;
 
+    private float TakeWheel()
+    {
+        var turn = PendingWheel;
+        PendingWheel = 0f;
+        return turn;
+    }
+
     public void ReleaseAll()
     {
         Space(false);
         Button(false);
     }
 
+    /// <summary>Holds another key down (Escape, Enter, ...) or lets it go.</summary>
+    public void Key(KeyboardKey key, bool down)
+    {
+        if (down && keysDown.Add(key))
+        {
+            keysPressed.Add(key);
+        }
+        else if (!down)
+        {
+            keysDown.Remove(key);
+        }
+    }
+
     // A press is reported once, on the first frame that reads it, like Raylib's pressed state.
     public bool IsKeyPressed(KeyboardKey key)
     {
-        if (key != KeyboardKey.Space || !spacePressed)
+        if (key != KeyboardKey.Space)
+        {
+            return keysPressed.Remove(key);
+        }
+
+        if (!spacePressed)
         {
             return false;
         }
@@ -59,7 +90,7 @@ internal sealed class DeviceHands : IHands, IWindowDevice
         return true;
     }
 
-    public bool IsKeyDown(KeyboardKey key) => key == KeyboardKey.Space && SpaceHeld;
+    public bool IsKeyDown(KeyboardKey key) => key == KeyboardKey.Space ? SpaceHeld : keysDown.Contains(key);
 
     public string TypedText() => string.Empty;
 }

@@ -3,6 +3,7 @@ using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Rendering;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Fishing;
+using Veskarn.Game.Localization;
 using Veskarn.Game.Screens;
 
 namespace Veskarn.Desktop.Bench;
@@ -12,11 +13,11 @@ namespace Veskarn.Desktop.Bench;
 /// waits, the bite with its cue, the fight once two symbols are on the bar (at most ten seconds after the strike),
 /// the capture once the won fish is home, and the altar's notice when the possessed altar is tapped. The way is played with the scripted input the tests use (a bite
 /// comes at a moment the command line cannot know, and a strike must fall within its second); the window draws
-/// every frame of it.
+/// every frame of it, in the language given (English unless told).
 /// </summary>
 internal static class FightShots
 {
-    public static void Run(RaylibWindow window, string folder)
+    public static void Run(RaylibWindow window, string folder, Language language = Language.English)
     {
         Directory.CreateDirectory(folder);
         using var host = FishingFight.Start((moment, host) =>
@@ -26,6 +27,7 @@ internal static class FightShots
                 // The window draws, the script plays: its own input would stop the scripted way.
                 window.Attach(host.World);
                 host.World.InputSource = host.Input;
+                Localization.ChangeLanguage(language);
                 return;
             }
 

@@ -21,7 +21,15 @@ internal static class FightWinRates
     /// <summary>Seconds a fight may take from the cast before it counts as neither won nor lost.</summary>
     public const float FightLimit = 150f;
 
-    public sealed record Outcome(string Difficulty, string Monster, FishingGameState? State, float Seconds, int Clicks);
+    /// <summary>
+    /// One fight: how it ended, its seconds from the cast, the sigil clicks; and to tell a fight the player never took
+    /// up: the seconds the board was up, how long after its first frame the player first saw it (null: never), the
+    /// frames drawn a second, the frames the window was without the focus, whether Space or the pointer was held in
+    /// the game at the board's first frame, and the longest the game's Space disagreed with the player's (seconds; a
+    /// press or a release the window lost shows here).
+    /// </summary>
+    public sealed record Outcome(string Difficulty, string Monster, FishingGameState? State, float Seconds, int Clicks,
+        float Board = 0f, float? SeenAfter = null, float FramesPerSecond = 0f, int Unfocused = 0, string HeldAtBoard = "", float SpaceAdrift = 0f);
 
     /// <summary>
     /// Plays <paramref name="fights"/> fights on <paramref name="difficulty"/> and prints one line each: in
@@ -43,7 +51,8 @@ internal static class FightWinRates
             var outcome = Fight(window, display, difficulty, firstSeed + i, passive);
             outcomes.Add(outcome);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{difficulty,-8} seed {firstSeed + i,5}  {outcome.Monster,-18} {outcome.State?.ToString() ?? "TIMEOUT",-8} {outcome.Seconds,6:F1} s  {outcome.Clicks} clicks"));
+                $"{difficulty,-8} seed {firstSeed + i,5}  {outcome.Monster,-18} {outcome.State?.ToString() ?? "TIMEOUT",-8} {outcome.Seconds,6:F1} s  {outcome.Clicks,2} clicks"
+                + $"  board {outcome.Board,5:F1} s, seen after {(outcome.SeenAfter is { } seen ? seen.ToString("F2", CultureInfo.InvariantCulture) : "never")}, {outcome.FramesPerSecond,4:F0} frames/s, {outcome.Unfocused} unfocused, held at board: {(outcome.HeldAtBoard.Length == 0 ? "-" : outcome.HeldAtBoard)}, Space adrift {outcome.SpaceAdrift:F2} s"));
         }
 
         return outcomes;
@@ -79,14 +88,39 @@ internal static class FightWinRates
 
         var start = host.World.Clock.Time;
         FishingGameState? state = null;
-        var fought = false;
+        double? boardFrom = null;
+        var held = string.Empty;
+        var frames = 0;
+        var unfocused = 0;
+        double? adriftFrom = null;
+        var adrift = 0.0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         while (host.World.Clock.Time - start < FightLimit)
         {
             host.Step();
+            frames++;
+            unfocused += window is not null && !Raylib.IsWindowFocused() ? 1 : 0;
             player.Frame(host.World.Clock.Time, FightSight.Of(DrawListBuilder.Build(host.World), strike));
+            var now = host.World.Clock.Time;
+            if (hands.SpaceHeld == host.World.Input.IsKeyHeld(Veskarn.Engine.Input.Key.Space))
+            {
+                adriftFrom = null;
+            }
+            else
+            {
+                adriftFrom ??= now;
+                adrift = Math.Max(adrift, now - adriftFrom.Value);
+            }
+
             var game = fishing.fishingGame!;
-            fought |= game.Node.ActiveInHierarchy;
-            if (fought && game.gameState != FishingGameState.ACTIVE)
+            if (boardFrom is null && game.Node.ActiveInHierarchy)
+            {
+                boardFrom = host.World.Clock.Time;
+                var input = host.World.Input;
+                held = (input.IsKeyHeld(Veskarn.Engine.Input.Key.Space) ? "Space " : string.Empty) + (input.PointerHeld ? "pointer" : string.Empty);
+            }
+
+            if (boardFrom is not null && game.gameState != FishingGameState.ACTIVE)
             {
                 state = game.gameState;
                 break;
@@ -98,7 +132,11 @@ internal static class FightWinRates
         // The window keeps a frame for the released keys, so the next fight starts with nothing held.
         host.Step();
         var monster = fishing.abyssFish?.monsterData?.name ?? "(none)";
-        return new Outcome(difficulty, monster, state, (float)(host.World.Clock.Time - start), player.Clicks);
+        var end = host.World.Clock.Time;
+        return new Outcome(difficulty, monster, state, (float)(end - start), player.Clicks,
+            boardFrom is { } from ? (float)(end - from) : 0f,
+            boardFrom is { } b && player.BoardSeenAt is { } seenAt ? (float)(seenAt - b) : null,
+            (float)(frames / watch.Elapsed.TotalSeconds), unfocused, held.Trim(), (float)adrift);
     }
 
     /// <summary>The share of <paramref name="outcomes"/> won.</summary>

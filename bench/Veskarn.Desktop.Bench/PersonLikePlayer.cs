@@ -38,6 +38,9 @@ internal sealed class PersonLikePlayer(IHands hands, Func<Vector2, (int X, int Y
     /// <summary>Clicks on sigil buttons so far.</summary>
     public int Clicks { get; private set; }
 
+    /// <summary>When the player first made up its mind over the fight's board (game seconds), or null while it has not.</summary>
+    public double? BoardSeenAt { get; private set; }
+
     /// <summary>Takes in the frame drawn at <paramref name="now"/> (seconds) and acts when a decision is due.</summary>
     public void Frame(double now, FightSight sight)
     {
@@ -78,6 +81,7 @@ internal sealed class PersonLikePlayer(IHands hands, Func<Vector2, (int X, int Y
             return;
         }
 
+        BoardSeenAt ??= now;
         if (passive)
         {
             hands.ReleaseAll();

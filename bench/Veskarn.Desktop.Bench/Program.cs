@@ -13,7 +13,7 @@ using Veskarn.Engine.Logging;
 // visible labels in mixed scripts, shaped and cached, beside the same count of plain Raylib text draws.
 // With "fight": the altar room during a fight (ten fish in the shaft, the minigame on), played there from the
 // title headless and then drawn in the window, beside a bare loop drawing as many sprites, rectangles and labels.
-// With "shots DIR": lesson.png, waiting.png, bite.png, fight.png and capture.png of a summoning, drawn in the window, into DIR.
+// With "shots DIR [LANGUAGE]": lesson.png, waiting.png, bite.png, fight.png and capture.png of a summoning, drawn in the window, into DIR.
 const int warmup = 120;
 const int measured = 600;
 
@@ -25,6 +25,26 @@ if (args is ["person-headless", var headlessDifficulty, var headlessCount, ..] &
     var outcomes = FightWinRates.Run(null, headlessDifficulty, headlessFights, seed, passive: args.Contains("passive"));
     Console.WriteLine($"{headlessDifficulty} (no window): won {outcomes.Count(o => o.State == Veskarn.Game.Fishing.FishingGameState.SUCCESS)} of {outcomes.Count} ({FightWinRates.WinRate(outcomes):P0})");
     return 0;
+}
+
+// "explore FOLDER NAME...": a fresh install headless, each named control tapped once it is offered, what is shown printed after.
+if (args is ["explore", var exploreFolder, ..])
+{
+    Explore.Run(exploreFolder, args[2..]);
+    return 0;
+}
+
+// "first-hour [FOLDER] [short]": the scripted player's first hour on a fresh data folder, its notes printed.
+if (args is ["first-hour", ..])
+{
+    var hourFolder = args.Length > 1 && args[1] != "short" ? args[1] : Directory.CreateTempSubdirectory("veskarn-first-hour-").FullName;
+    var hour = !args.Contains("short");
+    Console.WriteLine($"data folder: {hourFolder}");
+    var notes = new FirstHour(hourFolder, Console.Out).Play(hour);
+    Console.WriteLine(notes);
+    var broken = FirstHourMilestones.Broken(notes, hour);
+    Console.WriteLine(broken.Count == 0 ? "Every milestone of docs/ECONOMY.md held." : "Milestones missed:\n  " + string.Join("\n  ", broken));
+    return broken.Count == 0 ? 0 : 1;
 }
 
 if (args is ["bare-window"])
@@ -101,11 +121,11 @@ if (args is ["person", var difficulty, var count, ..] && int.TryParse(count, out
     return 0;
 }
 
-if (args is ["shots", var folder])
+if (args is ["shots", var folder, ..])
 {
     using (window)
     {
-        FightShots.Run(window, folder);
+        FightShots.Run(window, folder, args.Length > 2 ? Enum.Parse<Veskarn.Game.Localization.Language>(args[2], ignoreCase: true) : Veskarn.Game.Localization.Language.English);
     }
 
     return 0;

@@ -11,8 +11,8 @@ namespace Veskarn.Desktop.Tests;
 
 /// <summary>
 /// The fight's press area held through the window's input path, from what the window reports to the hook's pull:
-/// every way the window can leave a release unreported still lets go of the hook, and a hold it does report
-/// holds on.
+/// every way the window can leave a release unreported still lets go of the hook, a hold it does report holds on,
+/// and a hold that struck the bite before the board came up lifts the hook from the board's first frame.
 /// </summary>
 public sealed class LostReleaseTests : IDisposable
 {
@@ -88,6 +88,28 @@ public sealed class LostReleaseTests : IDisposable
             device.Repeated.Clear();
             Assert.True(Game.isPointerDown, $"the hold was lost after {i + 1} frames");
         }
+
+        device.Down.Clear();
+        device.IsLeftButtonDown = false;
+        host.Step();
+        Assert.False(Game.isPointerDown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hold_that_struck_the_bite_before_the_board_came_up_pulls_from_its_first_frame_until_its_release(bool pointer)
+    {
+        var area = host.World.FindFirst<FishingPressArea>()!.Node;
+        area.SetActive(false);
+        Hold(pointer);
+        host.Step(10);
+
+        area.SetActive(true);
+        host.Step();
+        Assert.True(Game.isPointerDown, "the hold that struck did not lift the hook");
+        host.Step(30);
+        Assert.True(Game.isPointerDown, "the hold that struck was lost");
 
         device.Down.Clear();
         device.IsLeftButtonDown = false;

@@ -7,14 +7,17 @@ namespace Veskarn.Game.Fishing;
 /// <summary>
 /// The minigame's press area: a pointer held anywhere in it, or the space bar or a game pad's A held, lifts the hook.
 /// The pointer and the key are tracked apart, so letting go of one while the other is still held keeps pulling;
-/// the minigame hears a press when the first goes down and a release when the last comes up.
-/// Hooks: Update reads the space bar and A and lets go of a pointer no longer held; OnDisable forgets both, so a press never outlives the fight's screen.
+/// the minigame hears a press when the first goes down and a release when the last comes up. A pointer that struck
+/// the bite and is still held when the board comes up holds the area, as a held space bar does.
+/// Hooks: OnEnable marks the board's first frame; Update takes up a pointer held from the strike there, reads the
+/// space bar and A and lets go of a pointer no longer held; OnDisable forgets both, so a press never outlives the fight's screen.
 /// Main thread only.
 /// </summary>
 public sealed class FishingPressArea : Component, IPointerTarget
 {
     private bool pointerHeld;
     private bool keyHeld;
+    private bool firstFrame;
 
     /// <summary>The minigame the press goes to.</summary>
     public FishingGameV3? game;
@@ -28,9 +31,21 @@ public sealed class FishingPressArea : Component, IPointerTarget
 
     public void OnPointerUp(PointerEvent e) => Set(ref pointerHeld, false);
 
+    protected override void OnEnable() => firstFrame = true;
+
     protected override void Update()
     {
         var input = World.Input;
+
+        // The strike is a hold anywhere on the window; its press went down before the board was there to hear it.
+        if (firstFrame)
+        {
+            firstFrame = false;
+            if (input.PointerHeld)
+            {
+                Set(ref pointerHeld, true);
+            }
+        }
 
         // The pointer's release may go to no widget (the press was moved off and the up edge lost with a window's
         // focus); whatever the event system heard, a pointer no longer held does not hold the area.

@@ -50,8 +50,7 @@ internal static class FishingScreens
 
         game.OnFishCaught.AddListener(() => FishingLureManager.Instance?.OnFishCaught());
 
-        // The bribe goes on top of the fight's screen, which closes under it.
-        game.OnFishLost.AddListener(() => UIScreenManager.Instance?.PushScreen<FishBribeUIScreen>());
+        game.OnFishLost.AddListener(OfferBribe);
     }
 
     /// <summary>
@@ -92,8 +91,8 @@ internal static class FishingScreens
             .Node.AddComponent<Image>();
         pad.PictureId = PressPicture;
         pad.RaycastTarget = false;
-        screen.Label("PressCaption", string.Empty, 24f, pad.Node).Styled(Palette.PaleGold, bold: true)
-            .At(new Vector2(0.5f, 0f), new Vector2(340f, 36f), new Vector2(0f, 10f))
+        screen.Label("PressCaption", string.Empty, 20f, pad.Node).Styled(Palette.PaleGold, bold: true)
+            .At(new Vector2(0.5f, 0f), new Vector2(300f, 36f), new Vector2(0f, 10f))
             .Localized(LocalizationKeys.MinigamePress);
         var hint = screen.Label("Hint", string.Empty, 18f, pad.Node).Styled(Palette.Bone)
             .At(new Vector2(0.5f, 1f), new Vector2(340f, 84f), new Vector2(0f, -8f))
@@ -179,6 +178,25 @@ internal static class FishingScreens
         popup.Button(BribeButtonName, string.Empty, screen.Bribe, board.Node)
             .At(new Vector2(1f, 1f), smallButton, new Vector2(-36f, -28f))
             .Localized(LocalizationKeys.FishBribePay);
+    }
+
+    // The bribe comes once the fight's screen has faded out: over a board still fading, the board's texts would show
+    // through the offer's. The minigame's own exit of that screen joins this one.
+    private static void OfferBribe()
+    {
+        if (UIScreenManager.Instance is not { } manager)
+        {
+            return;
+        }
+
+        if (manager.IsScreenActive(typeof(FishGameUIScreen)))
+        {
+            manager.ExitScreenOfType(typeof(FishGameUIScreen), (_, _) => manager.PushScreen<FishBribeUIScreen>());
+        }
+        else
+        {
+            manager.PushScreen<FishBribeUIScreen>();
+        }
     }
 
     // Suffering the loss closes the offer and hands the run back to the controller, once per showing.

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Input;
 using Veskarn.Engine.Logging;
@@ -8,6 +9,7 @@ using Veskarn.Game.Fishing;
 using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Summoning;
+using Veskarn.Game.Tests.Fixtures;
 using Xunit;
 
 namespace Veskarn.Game.Tests.Fishing;
@@ -22,6 +24,9 @@ public sealed class MinigameTests
 
     // A symbol that never comes during a test keeps a full bar from winning.
     private const float Never = 1000f;
+
+    // The pad's button is named by its letter, a Latin A standing apart from the words around it.
+    private static readonly Regex padButton = new(@"(?<![\p{L}\p{M}])A(?![\p{L}\p{M}])");
 
     public static TheoryData<string, int, float> Presses => new()
     {
@@ -189,31 +194,26 @@ public sealed class MinigameTests
     }
 
     [Fact]
-    public void The_press_areas_caption_and_hint_fit_their_places_in_every_language()
+    public void The_press_areas_caption_names_the_pads_button_and_it_and_the_hint_fit_their_places_in_every_language()
     {
         using var stage = new MinigameStage();
         var game = stage.Fight(MinigameStage.Monster(0.5f, (SymbolTypes.FIRE, Never)));
         MinigameStage.Pin(game, 0.5f);
         var layout = Display.Of(stage.Host.World).Text;
         var caption = game.Node.FindInTree("PressCaption")!.GetComponent<Label>()!;
-        var hint = game.Node.FindInTree("Hint")!.GetComponent<Label>()!;
+        var pad = caption.Node.Parent!;
         var misfits = new List<string>();
         foreach (var language in Enum.GetValues<Language>())
         {
             Veskarn.Game.Localization.Localization.ChangeLanguage(language);
             stage.Host.Step(2);
-            foreach (var label in new[] { caption, hint })
+            misfits.AddRange(LabelFit.Misfits(pad, layout).Select(m => $"{language} {m}"));
+            if (!padButton.IsMatch(caption.Text))
             {
-                var room = RectTransform.RectOf(label.Node);
-                var lines = label.Text.Split('\n');
-                var widest = lines.Max(l => layout.Measure(l, label.FontSize, label.Bold).X);
-                if (string.IsNullOrWhiteSpace(label.Text) || widest > room.Width || lines.Length * label.FontSize * 1.3f > room.Height)
-                {
-                    misfits.Add($"{language} {label.Node.Name}: '{label.Text}'");
-                }
+                misfits.Add($"{language} PressCaption names no pad button: '{caption.Text}'");
             }
         }
 
-        Assert.Empty(misfits);
+        Assert.True(misfits.Count == 0, string.Join('\n', misfits));
     }
 }

@@ -1,9 +1,11 @@
 using Veskarn.Engine.Hosting;
 using Veskarn.Engine.Logging;
+using Veskarn.Engine.Rendering;
 using Veskarn.Engine.Storage;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Fishing.Flock;
+using Veskarn.Game.Localization;
 using Veskarn.Game.Player;
 using Veskarn.Game.Scenes;
 using Veskarn.Game.Screens;
@@ -120,6 +122,28 @@ public sealed class ResultScreenTests
         Assert.Equal(!won, stage.Altar.Room.isPossessed);
         Assert.Equal(!won, StoredTime.Read(stage.Host.Settings, AlterRoomUIScreen.PossessionEndKey, stage.Host.Log) > stage.Altar.Now);
         Assert.Equal(won ? nameof(AlterRoomUIScreen) : nameof(FishBribeUIScreen), stage.Altar.Current);
+    }
+
+    [Fact]
+    public void AfterALossTheBribeFadesInOnlyOnceTheFightsBoardIsGoneSoNoTextOfOneShowsThroughTheOther()
+    {
+        using var stage = ResultScreenStage.InRoom();
+        stage.OnTheLine().Lose();
+        var title = Veskarn.Game.Localization.Localization.Localize(LocalizationKeys.FishBribeTitle);
+        var both = 0;
+        var offered = false;
+        for (var frame = 0; frame < 240 && !offered; frame++)
+        {
+            stage.Host.Step();
+            var ui = DrawListBuilder.Build(stage.Host.World).Ui;
+            var board = ui.Any(c => c.Kind == DrawKind.Image && c.PictureId == FishingScreens.BarPicture && c.Tint.A > 0f);
+            var bribe = ui.Where(c => c.Kind == DrawKind.Text && c.Text == title).Select(c => c.Tint.A).DefaultIfEmpty(0f).Max();
+            both += board && bribe > 0f ? 1 : 0;
+            offered = bribe >= 1f;
+        }
+
+        Assert.True(offered, "the bribe was not offered within four seconds");
+        Assert.Equal(0, both);
     }
 
     [Theory]

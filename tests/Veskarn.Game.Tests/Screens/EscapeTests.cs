@@ -270,6 +270,19 @@ public sealed class EscapeTests
             stage.UntilCurrent<HallwayUIScreen>();
             Assert.DoesNotContain(nameof(PauseMenuUIScreen), stage.Stack);
         }),
+
+        // Back in the hallway from a room, the HUD's back control is gone again, so Escape opens the pause menu there too.
+        new(nameof(HallwayUIScreen) + " back from a room", FromHallway: true, stage =>
+        {
+            ToHR(stage);
+            stage.TapNamed(HRRoom.HallwayButtonName);
+            stage.UntilCurrent<HallwayUIScreen>();
+            stage.Host.RunUntil(() => stage.Stack.Contains(nameof(HudUIScreen)), 600, "the HUD");
+        }, stage =>
+        {
+            stage.UntilCurrent<PauseMenuUIScreen>();
+            Assert.Equal(nameof(HallwayUIScreen), stage.Stack[1]);
+        }),
     }.ToDictionary(c => c.Screen);
 
     public static TheoryData<string> Screens => new(cases.Keys);
