@@ -81,6 +81,30 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
             }),
         ]) { MaxSteps = 6 },
 
+        // The same fight, the bribe declined: the possession falls once the lure is home.
+        new("a fight lost and suffered", "the possession needs a fight lost and its bribe declined", (world, language) =>
+        {
+            SceneStart.Returning(world, language);
+            world.Settings.SetInt(AlterRoomUIScreen.HasSeenAlterTutKey, 1);
+        },
+        [
+            ScreenWalk.TapNamed("PlayButton"),
+            ScreenWalk.Scripted("a summoning cast, struck and lost", host =>
+            {
+                var stage = AtTheAltar(host);
+                stage.PrepareAndCast();
+                stage.UntilBite();
+                stage.Strike();
+                return stage.LoseFight() == FishingGameState.FAILED;
+            }),
+            ScreenWalk.TapNamed(FishingScreens.SufferButtonName),
+            ScreenWalk.Scripted("the lure home", host =>
+            {
+                WholeSummoningStage.Over(host).UntilCurrent<PossessionUIScreen>();
+                return true;
+            }),
+        ]) { MaxSteps = 4 },
+
         // A returning guest who plays a summoning to a won fight: the capture shows only then. The fight is played by
         // the pointer on the press area and taps on the symbols, as a player holds and taps.
         new("a won fight", "the capture needs a fight won", (world, language) => SceneStart.Returning(world, language),
