@@ -25,8 +25,21 @@ var log = new GameLog();
 log.AddSink(new ConsoleLogSink(LogLevel.Info));
 
 // The data folder's lock and stores open on a worker while the window opens on this thread (its GL context is this
-// thread's): neither waits for the other.
-var making = Task.Run(() => new DesktopHost(new VeskarnGame(), options, log));
+// thread's): neither waits for the other. The start's work that needs no world is done there too.
+var making = Task.Run(() =>
+{
+    var made = new DesktopHost(new VeskarnGame(), options, log);
+    try
+    {
+        made.Prepare();
+        return made;
+    }
+    catch
+    {
+        made.Dispose();
+        throw;
+    }
+});
 RaylibWindow? window = null;
 string? windowError = null;
 if (!options.Headless)

@@ -14,6 +14,12 @@ public sealed class VeskarnGame : IGameDefinition
 {
     public IReadOnlyList<SceneSetup> CreateScenes() => [new FirstSceneSetup(), new GameSceneSetup()];
 
+    /// <summary>
+    /// The player record's table is made here, ahead: its rows' readers set up the saved lists' JSON metadata, which
+    /// costs about 100 ms the first time and would otherwise fall on the title's first frame.
+    /// </summary>
+    public void Prepare() => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Player.PlayerRecord).TypeHandle);
+
     public void Configure(World world)
     {
         BuildSettings.Current = BuildSettings.Load(Path.Combine(world.Services.ContentFolder, "settings"), world.Log);

@@ -21,6 +21,17 @@ public abstract class GameHost : IDisposable
 
     public bool IsStarted => world is not null;
 
+    /// <summary>
+    /// Does the start's work that needs no world ahead of <see cref="StartWorld"/>, on any thread, while nothing of the
+    /// game runs: the scan for the static resets and the game's <see cref="IGameDefinition.Prepare"/>. Optional: the
+    /// start does the same itself when it was not done.
+    /// </summary>
+    public void Prepare()
+    {
+        StaticResets.Prepare(Game.Assemblies);
+        Game.Prepare();
+    }
+
     /// <summary>Builds the world and the start scene (list position 0). Call once.</summary>
     protected void StartWorld(WorldServices services, Action<World>? beforeStartScene = null)
     {
