@@ -22,14 +22,15 @@ public abstract class GameHost : IDisposable
     public bool IsStarted => world is not null;
 
     /// <summary>
-    /// Does the start's work that needs no world ahead of <see cref="StartWorld"/>, on any thread, while nothing of the
-    /// game runs: the scan for the static resets and the game's <see cref="IGameDefinition.Prepare"/>. Optional: the
-    /// start does the same itself when it was not done.
+    /// Does the start's work that needs no world ahead of a host's start, on any thread, while nothing else of the game
+    /// runs: the scan for the static resets and the game's <see cref="IGameDefinition.Prepare"/>. Optional: a start
+    /// does the same itself when it was not done.
     /// </summary>
-    public void Prepare()
+    public static void Prepare(IGameDefinition game)
     {
-        StaticResets.Prepare(Game.Assemblies);
-        Game.Prepare();
+        ArgumentNullException.ThrowIfNull(game);
+        StaticResets.Prepare(game.Assemblies);
+        game.Prepare();
     }
 
     /// <summary>Builds the world and the start scene (list position 0). Call once.</summary>
