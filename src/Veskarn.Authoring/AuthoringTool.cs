@@ -16,6 +16,7 @@ public static class AuthoringTool
         new RenderArtSheetCommand(),
         new RenderContactSheetCommand(),
         new RenderKillSheetCommand(),
+        new Tour.ScreenPicturesCommand(),
     ];
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
@@ -55,7 +56,7 @@ public static class AuthoringTool
 
     private static void PrintList(TextWriter writer)
     {
-        writer.WriteLine("Usage: Veskarn.Authoring <command> [--content DIR] [--file PATH]");
+        writer.WriteLine("Usage: Veskarn.Authoring <command> [--content DIR] [--file PATH] [--out DIR] [--languages A,B]");
         writer.WriteLine("Commands (\"<command> --help\" explains one):");
         foreach (var command in Commands)
         {

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Veskarn.Engine.Core;
 using Veskarn.Engine.Logging;
 using Veskarn.Engine.Rendering;
+using Veskarn.Engine.Text;
 using Veskarn.Engine.Ui;
 
 namespace Veskarn.Desktop;

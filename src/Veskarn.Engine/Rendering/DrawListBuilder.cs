@@ -203,20 +203,6 @@ public static class DrawListBuilder
         }
     }
 
-    // A caption longer than its rect (a language with longer words) is set smaller rather than spill out.
-    private const float SmallestFit = 0.6f;
-
-    private static float FittedFontSize(Label label, Rect rect)
-    {
-        if (rect.Width <= 0 || label.Node.World is not { } world)
-        {
-            return label.FontSize;
-        }
-
-        var width = Display.Of(world).Text.Measure(label.Text, label.FontSize, label.Bold).X;
-        return width <= rect.Width ? label.FontSize : label.FontSize * Math.Max(SmallestFit, rect.Width / width);
-    }
-
     private static DrawCommand? UiCommand(Graphic graphic, float alpha, Rect? clip, int order)
     {
         var color = graphic.DrawColor;
@@ -260,7 +246,7 @@ public static class DrawListBuilder
                     Tint = tint,
                     SortingOrder = order,
                     Text = label.Text,
-                    FontSize = FittedFontSize(label, rect),
+                    FontSize = label.Node.World is { } world ? TextFit.FittedSize(label, rect, Display.Of(world).Text) : label.FontSize,
                     Bold = label.Bold,
                     Alignment = label.Alignment,
                     Clip = clip,

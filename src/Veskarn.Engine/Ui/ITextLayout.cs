@@ -9,4 +9,7 @@ namespace Veskarn.Engine.Ui;
 public interface ITextLayout
 {
     Vector2 Measure(string text, float fontSize, bool bold = false);
+
+    /// <summary>How many letters of <paramref name="text"/> no font can draw (drawn as empty boxes, if at all); a layout without fonts knows none.</summary>
+    int MissingGlyphs(string text, bool bold = false) => 0;
 }

@@ -42,7 +42,7 @@ public sealed class AlterRoomUIScreen : UIScreen
     /// <summary>Whether the opening tutorial had been seen when the room was last shown.</summary>
     public bool hasSeenTut;
 
-    /// <summary>Controls that belong to the room at rest (the way back, the altar's hint): hidden while the lure is away.</summary>
+    /// <summary>Controls that belong to the room at rest (the way back, the altar's hint, the room's title): hidden while the lure is away.</summary>
     public List<Node> restingControls = [];
 
     /// <summary>Whether the altar control takes taps now: neither possessed nor fishing.</summary>
@@ -127,7 +127,8 @@ public sealed class AlterRoomUIScreen : UIScreen
             altarRefusal.Enabled = !IsAltarUsable;
         }
 
-        // Leaving mid-run would strand the lure, and the hint names a control that is off.
+        // Leaving mid-run would strand the lure, the hint names a control that is off, and the room's title
+        // would hang over the shaft the view has dived into.
         var atRest = FishingLureManager.Instance is not { BackAtAlar: false };
         foreach (var control in restingControls)
         {

@@ -9,6 +9,9 @@ public static partial class LocalizationKeys
 
     public const string PauseSettings = "PAUSE_SETTINGS";
 
+    /// <summary>The pause menu's control that opens the alchemist's word on where the rooms are.</summary>
+    public const string PauseGuide = "PAUSE_GUIDE";
+
     public const string PauseBackToTitle = "PAUSE_BACK_TO_TITLE";
 
     public const string PauseQuit = "PAUSE_QUIT";

@@ -78,20 +78,10 @@ public static partial class LocalizationKeys
     /// <summary>The shopkeeper in the store.</summary>
     public const string DialogShop = "DIALOG_SHOP";
 
-    /// <summary>The general dialog popup.</summary>
-    public const string DialogGeneral = "DIALOG_GENERAL";
 
-    /// <summary>The title of the general alert.</summary>
-    public const string AlertTitle = "ALERT_TITLE";
 
-    /// <summary>The general alert's line.</summary>
-    public const string AlertGeneral = "ALERT_GENERAL";
 
-    /// <summary>The title of the repairs alert.</summary>
-    public const string AlertRepairsTitle = "ALERT_REPAIRS_TITLE";
 
-    /// <summary>The repairs alert's line.</summary>
-    public const string AlertRepairs = "ALERT_REPAIRS";
 
     /// <summary>The title of the grimoire alert.</summary>
     public const string AlertGrimoireTitle = "ALERT_GRIMOIRE_TITLE";

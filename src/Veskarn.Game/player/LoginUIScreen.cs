@@ -118,10 +118,12 @@ public sealed class LoginUIScreen : UIScreen
         Auth?.Register(AccountNaming.Prefix + (createUserName?.Text ?? string.Empty), createPassword?.Text ?? string.Empty, emailField?.Text ?? string.Empty);
     }
 
+    /// <summary>Asks for the recovery e-mail, says so, and comes back to the log-in panel, where the player logs in once it came.</summary>
     public void OnForgotPasswordSendEmail()
     {
         Auth?.ForgotPassword(forgotPasswordEmail?.Text ?? string.Empty);
-        forgotPasswordPanel?.SetActive(false);
+        ShowPanel(loginPanel);
+        Manager?.PushScreen<ForgotPasswordUIScreen>();
     }
 
     public void ContinueAsGuest()

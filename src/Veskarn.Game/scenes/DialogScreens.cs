@@ -40,9 +40,6 @@ public static class DialogScreens
         Popup<DialogAnglerUIScreen>(uiRoot, AnglerPortrait, LocalizationKeys.DialogNameAngler, LocalizationKeys.DialogAngler),
         Popup<DialogHRUIScreen>(uiRoot, HrClerkPortrait, LocalizationKeys.DialogNameHr, LocalizationKeys.DialogHr),
         Popup<DialogShopUIScreen>(uiRoot, ShopkeeperPortrait, LocalizationKeys.DialogNameShopkeeper, LocalizationKeys.DialogShop),
-        Popup<DialogUIScreen>(uiRoot, AlchemistPortrait, LocalizationKeys.DialogNameAlchemist, LocalizationKeys.DialogGeneral),
-        Popup<AlertUIScreen>(uiRoot, AlertPortrait, LocalizationKeys.AlertTitle, LocalizationKeys.AlertGeneral),
-        Popup<AlertRepairsUIScreen>(uiRoot, AlertPortrait, LocalizationKeys.AlertRepairsTitle, LocalizationKeys.AlertRepairs),
         Popup<AlertGrimoireUIScreen>(uiRoot, AlertPortrait, LocalizationKeys.AlertGrimoireTitle, LocalizationKeys.AlertGrimoire),
     ];
 

@@ -133,15 +133,15 @@ internal static class EquipmentScreens
         return card;
     }
 
-    // A card of a list: the drawing's well at the left, the name and a two-line description, the take control at the lower right.
+    // A card of a list: the drawing's well at the left, the name and a description of up to four lines, the take control at the lower right.
     private static (Node Card, Node Well, Label Name, Label Description, Button Take) ItemCard<T>(ScreenBuilder<T> list, string name) where T : Screens.UIScreen, new()
     {
         var card = Card(name, listCell);
         var well = Well(card, new Vector2(92f, 92f), new Vector2(10f, 0f));
         var title = list.Label("Name", string.Empty, 20f, card).Styled(Palette.Gold, bold: true, alignment: TextAlignment.Start)
             .At(Vector2.Zero, new Vector2(150f, 30f), new Vector2(112f, 10f));
-        var description = list.Label("Description", string.Empty, 14f, card).Styled(Palette.Bone, alignment: TextAlignment.Start)
-            .At(Vector2.Zero, new Vector2(150f, 64f), new Vector2(112f, 42f));
+        var description = list.Label("Description", string.Empty, 13f, card).Styled(Palette.Bone, alignment: TextAlignment.Start)
+            .At(Vector2.Zero, new Vector2(154f, 66f), new Vector2(112f, 40f));
         description.Node.AddComponent<DialogTextWrap>();
         var take = list.Button(TakeButtonName, string.Empty, () => { }, card)
             .Localized(SummonKeys.Take)

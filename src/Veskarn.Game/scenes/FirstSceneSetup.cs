@@ -56,7 +56,7 @@ public sealed class FirstSceneSetup : SceneSetup
 
         scene.CreateRoot("AuthManager").AddComponent<AuthManager>();
         loginScreen = LoginScreens.BuildLogin(root);
-        LoginScreens.BuildAlerts(root, withLoginPopups: true);
+        LoginScreens.BuildAlerts(root);
 
         LoadingScreen.Build(root);
 

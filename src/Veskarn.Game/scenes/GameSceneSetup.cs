@@ -112,7 +112,7 @@ public sealed class GameSceneSetup : SceneSetup
             .At(new Vector2(0f, 1f), new Vector2(260f, 60f), new Vector2(28f, -24f))
             .AsBackControl();
         HintPlate.Create(altar.Panel, "Tap the altar to prepare a summoning", LocalizationKeys.AltarRoomHint, new Vector2(1f, 1f), new Vector2(-28f, -34f));
-        altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree(HintPlate.PlateName)!];
+        altar.Screen.restingControls = [altar.Panel.FindInTree(HallwayButtonName)!, altar.Panel.FindInTree(HintPlate.PlateName)!, altarBanner.Node];
         AltarPopups.Build(root);
         FishingCues.Build(altar, root);
         HRRoom.Build(root, roomMusic);
@@ -140,7 +140,7 @@ public sealed class GameSceneSetup : SceneSetup
         FishingScreens.Build(root);
         ShopScreens.Build(root);
         LoginScreens.BuildLogin(root);
-        LoginScreens.BuildAlerts(root, withLoginPopups: false);
+        LoginScreens.BuildAlerts(root);
         LoginScreens.BuildDataDelete(root);
         PurchaseConfirmScreen.Build(root);
         LoadingScreen.Build(root);

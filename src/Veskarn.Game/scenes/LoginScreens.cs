@@ -86,8 +86,8 @@ public static class LoginScreens
         return screen;
     }
 
-    /// <summary>The gift alert, the update alert and the plain popups of the login flow.</summary>
-    public static void BuildAlerts(Node uiRoot, bool withLoginPopups)
+    /// <summary>The gift alert, the update alert and the recovery e-mail's notice of the login flow.</summary>
+    public static void BuildAlerts(Node uiRoot)
     {
         var gift = Alert<AlertGiftUIScreen>(uiRoot, LocalizationKeys.GiftTitle, LocalizationKeys.GiftLine, out var giftBoard);
         gift.Screen.coinsText = gift.CurrencyCounter("GiftCoins", "icons/gold", giftBoard);
@@ -101,13 +101,9 @@ public static class LoginScreens
             .At(new Vector2(0f, 1f), new Vector2(260f, 56f), new Vector2(40f, -26f)).Localized(LocalizationKeys.UpdateButton);
         CloseButton(update, updateBoard, "UpdateCloseButton");
 
-        if (withLoginPopups)
-        {
-            var guest = Alert<GuestAlertUIScreen>(uiRoot, LocalizationKeys.LoginGuest, LocalizationKeys.LoginGuestLine, out var guestBoard);
-            CloseButton(guest, guestBoard, "GuestAlertCloseButton");
-            var forgot = Alert<ForgotPasswordUIScreen>(uiRoot, LocalizationKeys.LoginForgot, LocalizationKeys.LoginForgotLine, out var forgotBoard);
-            CloseButton(forgot, forgotBoard, "ForgotAlertCloseButton");
-        }
+        // Said once the recovery e-mail is asked for, wherever the login screen is.
+        var forgot = Alert<ForgotPasswordUIScreen>(uiRoot, LocalizationKeys.LoginForgot, LocalizationKeys.LoginForgotLine, out var forgotBoard);
+        CloseButton(forgot, forgotBoard, "ForgotAlertCloseButton");
     }
 
     /// <summary>The data-deletion popup: the question, then the sent or failed view.</summary>

@@ -75,7 +75,9 @@ public sealed class HudUIScreen : UIScreen
         var onStack = manager.IsScreenActive(typeof(HudUIScreen));
         var currentName = manager.GetCurrentScreen()?.GetType().Name;
         var keepsHud = currentName is BloodLetting or Possession;
-        if (StepWithoutHudOnStack(manager))
+        // A run sends the HUD away (its seal would leave the lure stranded), also when a popup closed onto the room
+        // just before the cast, as the angler's lesson does.
+        if (StepWithoutHudOnStack(manager) || (onStack && !keepsHud && !FishingAllowsHud()))
         {
             if (onStack)
             {

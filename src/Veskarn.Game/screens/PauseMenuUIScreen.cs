@@ -52,6 +52,9 @@ public sealed class PauseMenuUIScreen : SingletonUIScreen<PauseMenuUIScreen>
 
     public void OpenSettings() => Manager?.PushScreen<Localization.UISettings>();
 
+    /// <summary>The alchemist's word on where the cult's rooms are, over the menu; closing it comes back here.</summary>
+    public void OpenGuide() => Manager?.PushScreen<Localization.DialogAlchemistMenuScreen>();
+
     /// <summary>Back to title: the first scene is loaded again (never during a run).</summary>
     public void BackToTitle()
     {

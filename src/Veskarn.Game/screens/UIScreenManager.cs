@@ -85,6 +85,9 @@ public sealed partial class UIScreenManager : Component
 
     internal static IReadOnlyDictionary<Type, UIScreen> Registry => screenTypeDictionary;
 
+    /// <summary>The classes of the scene's registered screens.</summary>
+    public static IEnumerable<Type> RegisteredScreens => screenTypeDictionary.Keys;
+
     [StaticReset]
     private static void ResetStatics()
     {

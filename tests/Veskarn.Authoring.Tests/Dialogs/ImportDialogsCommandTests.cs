@@ -29,7 +29,7 @@ public sealed class ImportDialogsCommandTests : IDisposable
         Assert.Equal(0, folder.Run("import-dialogs"));
 
         Assert.Equal(before, File.ReadAllText(DialogDataFile.PathIn(folder.Content)));
-        Assert.Contains("11 dialog lines applied", folder.Output);
+        Assert.Contains("8 dialog lines applied", folder.Output);
         Assert.Empty(folder.Error);
     }
 
@@ -56,7 +56,7 @@ public sealed class ImportDialogsCommandTests : IDisposable
             angler.Select(l => (l.lineNumber, l.portrait, l.text)));
         Assert.DoesNotContain(Written.Dialogs, d => d.key == "NewDialog");
         Assert.Equal("DIALOG_HR", Written.Dialogs.Single(d => d.key == "DialogHRUIScreen").dialogLines.Single().text);
-        Assert.Equal(11, Written.Dialogs.Count);
+        Assert.Equal(8, Written.Dialogs.Count);
         foreach (var line in new[] { 4, 5, 6, 7 })
         {
             Assert.Contains($"error: {DialogSheet.FileName} line {line}:", folder.Error);
@@ -87,6 +87,6 @@ public sealed class ImportDialogsCommandTests : IDisposable
         Assert.Equal(0, folder.Run("import-dialogs"));
 
         Assert.True(File.Exists(Sheet));
-        Assert.Equal(11, Written.Dialogs.Count);
+        Assert.Equal(8, Written.Dialogs.Count);
     }
 }

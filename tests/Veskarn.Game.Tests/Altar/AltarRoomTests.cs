@@ -66,12 +66,12 @@ public sealed class AltarRoomTests
     }
 
     [Fact]
-    public void WhileTheLureIsAwayTheWayBackAndTheHintAreHidden()
+    public void WhileTheLureIsAwayTheWayBackTheHintAndTheTitleAreHidden()
     {
         using var stage = AltarStage.InRoom();
         var lure = FishingLureManager.Instance!;
         var controls = stage.Room.restingControls;
-        Assert.Equal([GameSceneSetup.HallwayButtonName, HintPlate.PlateName], controls.Select(c => c.Name));
+        Assert.Equal([GameSceneSetup.HallwayButtonName, HintPlate.PlateName, "Banner"], controls.Select(c => c.Name));
 
         lure.BackAtAlar = false;
         stage.Host.Step();

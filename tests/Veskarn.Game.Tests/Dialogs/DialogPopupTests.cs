@@ -17,7 +17,7 @@ public sealed class DialogPopupTests
     [
         typeof(DialogAlchemistUIScreen), typeof(DialogAlchemistLibraryScreen), typeof(DialogAlchemistMenuScreen),
         typeof(DialogAlchemistTutUIScreen), typeof(DialogAnglerUIScreen), typeof(DialogHRUIScreen), typeof(DialogShopUIScreen),
-        typeof(DialogUIScreen), typeof(AlertUIScreen), typeof(AlertRepairsUIScreen), typeof(AlertGrimoireUIScreen),
+        typeof(AlertGrimoireUIScreen),
     ];
 
     private static T Part<T>(UIScreen screen, string name) where T : Component =>

@@ -83,19 +83,41 @@ public sealed class FishingCueTests
         Assert.False(cue.flash.Enabled);
     }
 
-    [Fact]
-    public void Space_held_strikes_the_bite_and_goes_on_lifting_the_hook_in_the_fight()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Space_or_the_pads_A_held_strikes_the_bite_and_goes_on_lifting_the_hook_in_the_fight(bool pad)
     {
         using var stage = WholeSummoningStage.InAltarRoom();
         stage.PrepareAndCast();
         stage.UntilBite();
 
-        stage.Host.Input.At(0, s => s.PressKey(Key.Space));
+        stage.Host.Input.At(0, s =>
+        {
+            if (pad)
+            {
+                s.Gamepad.PressButton(GamepadButton.A);
+            }
+            else
+            {
+                s.PressKey(Key.Space);
+            }
+        });
         stage.UntilCurrent<FishGameUIScreen>();
         stage.Host.Step(5);
-        Assert.True(stage.Game.isPointerDown, "the key that struck does not lift the hook");
+        Assert.True(stage.Game.isPointerDown, "the press that struck does not lift the hook");
 
-        stage.Host.Input.At(0, s => s.ReleaseKey(Key.Space));
+        stage.Host.Input.At(0, s =>
+        {
+            if (pad)
+            {
+                s.Gamepad.ReleaseButton(GamepadButton.A);
+            }
+            else
+            {
+                s.ReleaseKey(Key.Space);
+            }
+        });
         stage.Host.Step();
         Assert.False(stage.Game.isPointerDown);
     }

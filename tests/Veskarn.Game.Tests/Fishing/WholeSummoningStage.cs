@@ -31,6 +31,9 @@ internal sealed class WholeSummoningStage : IDisposable
 
     private WholeSummoningStage(HeadlessHost host) => Host = host;
 
+    /// <summary>The stage over a game already running, wherever it stands.</summary>
+    public static WholeSummoningStage Over(HeadlessHost host) => new(host);
+
     public HeadlessHost Host { get; }
 
     public UIScreenManager Manager => UIScreenManager.Instance!;

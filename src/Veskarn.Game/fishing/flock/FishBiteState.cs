@@ -64,6 +64,8 @@ public sealed class FishBiteState : AIState
         stateMachine?.ChangeState(new FishRunAwayState());
     }
 
+    // The mouse button, a finger, Space or the pad's A strike, as they go on to hold the fight's press area.
     private static bool IsPointerHeld(Engine.Input.InputState input) =>
-        input.PointerHeld || input.Touches.Count > 0 || input.IsKeyHeld(Engine.Input.Key.Space);
+        input.PointerHeld || input.Touches.Count > 0 || input.IsKeyHeld(Engine.Input.Key.Space)
+        || input.Gamepad.IsButtonHeld(Engine.Input.GamepadButton.A);
 }

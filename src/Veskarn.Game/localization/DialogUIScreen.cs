@@ -1,6 +1,0 @@
-using Veskarn.Game.Screens;
-
-namespace Veskarn.Game.Localization;
-
-/// <summary>A dialog popup opened from buttons the scene wires to it. Shown and closed with the base operations; it takes no arguments.</summary>
-public sealed class DialogUIScreen : UIScreen;
