@@ -25,8 +25,10 @@ var log = new GameLog();
 log.AddSink(new ConsoleLogSink(LogLevel.Info));
 
 // The data folder's lock and stores open on a worker while the window opens on this thread (its GL context is this
-// thread's): neither waits for the other.
-var making = Task.Run(() => new DesktopHost(new VeskarnGame(), options, log));
+// thread's): neither waits for the other. The start's work that needs no world is done on another worker meanwhile.
+var game = new VeskarnGame();
+var preparing = Task.Run(() => DesktopHost.Prepare(game));
+var making = Task.Run(() => new DesktopHost(game, options, log));
 RaylibWindow? window = null;
 string? windowError = null;
 if (!options.Headless)
@@ -74,6 +76,9 @@ try
 {
     using (host)
     {
+        // Waited for before the world starts: nothing of the game may run beside it.
+        preparing.GetAwaiter().GetResult();
+
         if (!options.Headless && window is null)
         {
             Console.Error.WriteLine(windowError);

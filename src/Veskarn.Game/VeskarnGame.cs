@@ -14,6 +14,24 @@ public sealed class VeskarnGame : IGameDefinition
 {
     public IReadOnlyList<SceneSetup> CreateScenes() => [new FirstSceneSetup(), new GameSceneSetup()];
 
+    /// <summary>
+    /// Two things ahead, side by side: the player record's table is made (its rows set up the saved lists' JSON
+    /// metadata, about 100 ms the first time), and the start's content readers run once over the installed content
+    /// folder, their results thrown away, so that their code is loaded and set up before <see cref="Configure"/> reads
+    /// the same files for the world (faults are reported then).
+    /// </summary>
+    public void Prepare() => Parallel.Invoke(
+        () => System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Player.PlayerRecord).TypeHandle),
+        () =>
+        {
+            var content = Path.Combine(AppContext.BaseDirectory, "content");
+            var unheard = new Veskarn.Engine.Logging.GameLog();
+            _ = BuildSettings.Load(Path.Combine(content, "settings"), unheard);
+            Localization.LocalizationTextFiles.ReadFolder(
+                Localization.Localization.LanguageFolder(content, Localization.Language.English), new Localization.LanguageDictionary(), unheard);
+            _ = new SoundLibrary(Path.Combine(content, "audio"), null, unheard);
+        });
+
     public void Configure(World world)
     {
         BuildSettings.Current = BuildSettings.Load(Path.Combine(world.Services.ContentFolder, "settings"), world.Log);

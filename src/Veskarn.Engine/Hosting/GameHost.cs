@@ -21,6 +21,18 @@ public abstract class GameHost : IDisposable
 
     public bool IsStarted => world is not null;
 
+    /// <summary>
+    /// Does the start's work that needs no world ahead of a host's start, on any thread, while nothing else of the game
+    /// runs: the scan for the static resets and the game's <see cref="IGameDefinition.Prepare"/>. Optional: a start
+    /// does the same itself when it was not done.
+    /// </summary>
+    public static void Prepare(IGameDefinition game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        StaticResets.Prepare(game.Assemblies);
+        game.Prepare();
+    }
+
     /// <summary>Builds the world and the start scene (list position 0). Call once.</summary>
     protected void StartWorld(WorldServices services, Action<World>? beforeStartScene = null)
     {

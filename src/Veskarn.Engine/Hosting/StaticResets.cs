@@ -26,18 +26,23 @@ public static class StaticResets
         }
     }
 
+    /// <summary>
+    /// Finds the marked methods of the assemblies <see cref="ResetAll"/> would reset now, without running them: the scan
+    /// is the costly part and is kept, so a start can have it done ahead on a worker.
+    /// </summary>
+    public static void Prepare(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var assembly in ToReset(assemblies))
+        {
+            _ = found.GetOrAdd(assembly, Discover);
+        }
+    }
+
     /// <summary>Runs every reset in <paramref name="assemblies"/>, in every loaded assembly that builds on the engine and every registered one.</summary>
     public static int ResetAll(IEnumerable<Assembly> assemblies)
     {
-        var engine = typeof(StaticResets).Assembly;
-        var engineName = engine.GetName().Name;
-        var all = assemblies
-            .Concat(AppDomain.CurrentDomain.GetAssemblies().Where(a =>
-                !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == engineName)))
-            .Append(engine)
-            .Distinct();
         var count = 0;
-        foreach (var assembly in all)
+        foreach (var assembly in ToReset(assemblies))
         {
             foreach (var method in found.GetOrAdd(assembly, Discover))
             {
@@ -59,6 +64,17 @@ public static class StaticResets
         }
 
         return count;
+    }
+
+    private static IEnumerable<Assembly> ToReset(IEnumerable<Assembly> assemblies)
+    {
+        var engine = typeof(StaticResets).Assembly;
+        var engineName = engine.GetName().Name;
+        return assemblies
+            .Concat(AppDomain.CurrentDomain.GetAssemblies().Where(a =>
+                !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == engineName)))
+            .Append(engine)
+            .Distinct();
     }
 
     private static MethodInfo[] Discover(Assembly assembly)

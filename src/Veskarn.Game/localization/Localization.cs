@@ -179,16 +179,18 @@ public sealed partial class Localization : Component
     {
         log.Info("Reloading Localization Files");
         AddMissingLanguageDictionaries(log);
-        var skipped = 0;
-        foreach (var language in Enum.GetValues<Language>())
+        // The languages are read side by side (about 2 MB of text in all, on the start's path): each fills only its own table.
+        var languages = Enum.GetValues<Language>();
+        var tables = Array.ConvertAll(languages, language => TableOf(language, warn: false)!);
+        var skipped = new int[languages.Length];
+        Parallel.For(0, languages.Length, i =>
         {
-            var table = TableOf(language, warn: false)!;
-            table.Clear();
-            skipped += LocalizationTextFiles.ReadFolder(LanguageFolder(dataFolder, language), table, log);
-        }
+            tables[i].Clear();
+            skipped[i] = LocalizationTextFiles.ReadFolder(LanguageFolder(dataFolder, languages[i]), tables[i], log);
+        });
 
         currTranslationIndx = IndexOf(Language);
-        return skipped;
+        return skipped.Sum();
     }
 
     /// <summary>Makes sure every language has a table: all of them in order when there are none, else the missing ones appended.</summary>

@@ -14,10 +14,18 @@ public sealed class ServicesTests
     [StaticReset]
     private static void CountReset() => ResetCount++;
 
-    [Fact]
-    public void Starting_a_host_runs_every_static_reset()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the scan done ahead on a worker, as the desktop start does: only the start runs the resets
+    public async Task Starting_a_host_runs_every_static_reset(bool preparedAhead)
     {
         var before = ResetCount;
+        if (preparedAhead)
+        {
+            await Task.Run(() => GameHost.Prepare(new TestGame()));
+            Assert.Equal(before, ResetCount);
+        }
+
         using var host = TestGame.Host(_ => { });
         Assert.Equal(before + 1, ResetCount);
     }
