@@ -34,18 +34,9 @@ internal sealed class BareFight
     /// <summary>One frame of the fight as <see cref="FishingFight.Fight"/> plays it; false once it is over.</summary>
     public bool Frame()
     {
-        if (FishingLureManager.Instance?.fishingGame is not { gameState: FishingGameState.ACTIVE } game)
+        if (!FishingFight.Steer())
         {
             return false;
-        }
-
-        if (FishingGameV3.HookPosition < FishingGameV3.FishPosition)
-        {
-            game.OnPointerDown();
-        }
-        else
-        {
-            game.OnPointerUp();
         }
 
         world.Clock.BeginFrame(frameTime);

@@ -111,6 +111,21 @@ public static class FishingFight
     /// </summary>
     public static bool Fight(HeadlessHost host)
     {
+        if (!Steer())
+        {
+            return false;
+        }
+
+        host.Step();
+        return true;
+    }
+
+    /// <summary>
+    /// The fight's steering of one frame, the same for the game's loop and the bare one: the hook lifted while it is
+    /// under the fish, let sink above it. False once no fight is active.
+    /// </summary>
+    public static bool Steer()
+    {
         if (FishingLureManager.Instance?.fishingGame is not { gameState: FishingGameState.ACTIVE } game)
         {
             return false;
@@ -125,7 +140,6 @@ public static class FishingFight
             game.OnPointerUp();
         }
 
-        host.Step();
         return true;
     }
 
