@@ -39,6 +39,21 @@ public sealed class PauseAndLanguageTests
     }
 
     [Fact]
+    public void The_alchemists_word_from_the_pause_menu_is_drawn_over_it_and_its_close_comes_back_to_the_menu()
+    {
+        using var stage = WholeSummoningStage.InHallway();
+        stage.Host.Input.Press(Key.Escape);
+        stage.UntilCurrent<PauseMenuUIScreen>();
+
+        stage.TapUnder<PauseMenuUIScreen>(PauseMenu.GuideButtonName);
+        stage.UntilCurrent<DialogAlchemistMenuScreen>();
+
+        // Covered by the menu, the dialog's own control would not take the tap.
+        stage.TapUnder<DialogAlchemistMenuScreen>(DialogScreens.CloseButtonName);
+        stage.UntilCurrent<PauseMenuUIScreen>();
+    }
+
+    [Fact]
     public void From_the_hallways_pause_menu_settings_opens_over_it_back_to_title_loads_the_title_and_quit_asks_to_quit()
     {
         using var stage = WholeSummoningStage.InHallway();
