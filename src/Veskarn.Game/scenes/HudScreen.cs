@@ -48,8 +48,7 @@ public static class HudScreen
     private static void QuestsEntry(ScreenBuilder<HudUIScreen> hud)
     {
         var button = Seal(hud, QuestsButtonName, QuestsPicture, QuestsSize, QuestsOffset);
-        var navigation = hud.Node.AddComponent<UIScreenHelper>();
-        button.OnClick.AddListener(() => navigation.PushScreen(nameof(Quests.QuestUIScreen)));
+        button.OnClick.AddListener(() => UIScreenManager.Instance?.PushScreenOverAll(typeof(Quests.QuestUIScreen)));
         var badge = button.Node.AddComponent<Quests.QuestClaimBadge>();
         badge.count = hud.Badge("ClaimBadge", button.Node);
         badge.badge = badge.count.Node.Parent;

@@ -52,23 +52,8 @@ public sealed class PauseMenuUIScreen : SingletonUIScreen<PauseMenuUIScreen>
 
     public void OpenSettings() => Manager?.PushScreen<Localization.UISettings>();
 
-    /// <summary>
-    /// The alchemist's word on where the cult's rooms are, over the menu; closing it comes back here. The dialogs are
-    /// built before the menu, so the word is moved just above the menu among its siblings, where it is drawn and hit.
-    /// </summary>
-    public void OpenGuide()
-    {
-        if (Manager?.PushScreen<Localization.DialogAlchemistMenuScreen>() is not { } guide)
-        {
-            return;
-        }
-
-        if (guide.Node.Parent is { } parent && parent == Node.Parent && guide.Node.SiblingIndex < Node.SiblingIndex)
-        {
-            // Taken out first, the word lands right after the menu at the menu's old place.
-            guide.Node.SiblingIndex = Node.SiblingIndex;
-        }
-    }
+    /// <summary>The alchemist's word on where the cult's rooms are, over the menu; closing it comes back here.</summary>
+    public void OpenGuide() => Manager?.PushScreenOverAll(typeof(Localization.DialogAlchemistMenuScreen));
 
     /// <summary>Back to title: the first scene is loaded again (never during a run).</summary>
     public void BackToTitle()

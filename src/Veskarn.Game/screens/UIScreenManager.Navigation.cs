@@ -38,6 +38,46 @@ public sealed partial class UIScreenManager
     public T? PushScreen<T>(string[]? args = null, int index = 0) where T : UIScreen => PushScreen(typeof(T), args, index) as T;
 
     /// <summary>
+    /// Pushes a popup that can open over any screen (the quest board from the HUD, the alchemist's word from the pause
+    /// menu) and draws it over every screen on the stack, wherever the scene built it: screens are drawn and hit in
+    /// their nodes' order, and one built before the screen it opens over (the last ingredients, the pause menu) would
+    /// otherwise show under it, its controls covered. The HUD keeps its place, and the scene fader stays over all.
+    /// </summary>
+    public UIScreen? PushScreenOverAll(Type? screenType, string[]? args = null)
+    {
+        var screen = PushScreen(screenType, args);
+        if (screen is not null)
+        {
+            DrawOverStack(screen);
+        }
+
+        return screen;
+    }
+
+    private void DrawOverStack(UIScreen popup)
+    {
+        if (popup.Node.Parent is not { } parent)
+        {
+            return;
+        }
+
+        var highest = -1;
+        foreach (var other in screens)
+        {
+            if (other != popup && other != sceneFader && other is not HudUIScreen && other.Node.Parent == parent)
+            {
+                highest = Math.Max(highest, other.Node.SiblingIndex);
+            }
+        }
+
+        // Taken out first, the popup lands right after the highest of them.
+        if (highest > popup.Node.SiblingIndex)
+        {
+            popup.Node.SiblingIndex = highest;
+        }
+    }
+
+    /// <summary>
     /// Replaces the top screen with the screen of <paramref name="screenType"/>: after the old one's exit
     /// transition, or through the scene fader when the old one asks for it and the fader is not still
     /// lifting off the last change. Returns before the new

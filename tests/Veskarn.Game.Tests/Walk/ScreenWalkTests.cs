@@ -3,6 +3,7 @@ using Veskarn.Engine.Rendering;
 using Veskarn.Game.AltarRoom;
 using Veskarn.Game.Fishing;
 using Veskarn.Game.Scenes;
+using Veskarn.Game.Screens;
 using Veskarn.Game.Tests.Fishing;
 using Veskarn.Game.Tests.Scenes;
 using Xunit.Abstractions;
@@ -159,6 +160,11 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                 {
                     misfits.Add($"{place.Place.Screen}: {fault}");
                 }
+
+                if (CoveredTop(host.World) is { } covered)
+                {
+                    misfits.Add($"{place.Place.Screen}: none of its own controls takes a tap, another screen is drawn over it ({covered}); reached by {place.Route}");
+                }
             },
         }).Run();
         foreach (var place in report.Walked)
@@ -175,5 +181,45 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         Assert.True(!report.DeadEnds.Any(), "dead ends:\n" + string.Join('\n', report.DeadEnds));
         Assert.True(misfits.Count == 0, "texts drawn badly:\n" + string.Join('\n', misfits));
         Assert.All(outOfReach.Keys, s => Assert.DoesNotContain(s, reached));
+    }
+
+    /// <summary>
+    /// The top screen's own controls, when it has some and none takes a tap while no platform card or sheet is up:
+    /// it is drawn under another screen. Null when the top screen is hit as it is drawn.
+    /// </summary>
+    private static string? CoveredTop(Veskarn.Engine.Core.World world)
+    {
+        if (UIScreenManager.Instance?.GetCurrentScreen() is not { } top || ModalOverlays.AnyHoldsInput)
+        {
+            return null;
+        }
+
+        var reachable = Veskarn.Engine.Ui.FocusOrder.Reachable(world, rightToLeft: false).Select(r => (Veskarn.Engine.Core.Component)r.Control).ToList();
+        if (reachable.Any(c => UnderStoreSheet(c.Node)))
+        {
+            return null;
+        }
+
+        var own = top.Node.SelfAndDescendants()
+            .SelectMany(n => n.Components.OfType<Veskarn.Engine.Ui.IPointerTarget>())
+            .Where(c => c is Veskarn.Engine.Core.Component { IsActiveAndEnabled: true } && c is { TakesFocus: true, AcceptsPointer: true })
+            .ToList();
+        return own.Count > 0 && !own.Any(c => reachable.Contains((Veskarn.Engine.Core.Component)c))
+            ? "taps reach " + string.Join(", ", reachable.Select(c => c.Node.Name))
+            : null;
+    }
+
+    // The sandbox store's purchase sheet stands over the store's pages while it asks, as a platform's sheet would.
+    private static bool UnderStoreSheet(Veskarn.Engine.Core.Node node)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at.GetComponent<Veskarn.Game.Store.SandboxStoreSheet>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
