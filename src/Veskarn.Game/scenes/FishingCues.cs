@@ -80,12 +80,7 @@ internal static class FishingCues
 
     private static void Instruction(ScreenBuilder<AlterRoomUIScreen> room, FishingLureManager? fishing)
     {
-        var frame = room.Frame(ShaftInstructionName, new Vector2(0.5f, 1f), new Vector2(760f, 76f), new Vector2(0f, -22f));
-        frame.RaycastTarget = false;
-        var text = room.Label("Text", string.Empty, 22f, frame.Node).Styled(Palette.Bone)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(720f, 66f));
-        text.Node.AddComponent<DialogTextWrap>();
-        frame.Node.SetActive(false);
+        var (frame, text) = Plate(room, ShaftInstructionName, new Vector2(0.5f, 1f), new Vector2(760f, 76f), new Vector2(0f, -22f));
         var instruction = room.Panel.AddComponent<ShaftInstruction>();
         instruction.fishing = fishing;
         instruction.frame = frame.Node;
@@ -94,16 +89,23 @@ internal static class FishingCues
         instruction.comingKey = LocalizationKeys.ShaftComing;
     }
 
+    // A hidden, untappable framed plate over the room with one wrapping line of text inset by 20 on each side and 5 in height.
+    private static (Image Frame, Label Text) Plate(ScreenBuilder<AlterRoomUIScreen> room, string name, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var frame = room.Frame(name, anchor, size, offset);
+        frame.RaycastTarget = false;
+        var text = room.Label("Text", string.Empty, 22f, frame.Node).Styled(Palette.Bone)
+            .At(new Vector2(0.5f, 0.5f), size - new Vector2(40f, 10f));
+        text.Node.AddComponent<DialogTextWrap>();
+        frame.Node.SetActive(false);
+        return (frame, text);
+    }
+
     private static void Notice(ScreenBuilder<AlterRoomUIScreen> room)
     {
         var screen = room.Screen;
-        var frame = room.Frame(AltarNoticeName, new Vector2(0.5f, 0f), new Vector2(700f, 78f), new Vector2(0f, 112f));
-        frame.RaycastTarget = false;
+        var (frame, text) = Plate(room, AltarNoticeName, new Vector2(0.5f, 0f), new Vector2(700f, 78f), new Vector2(0f, 112f));
         frame.OutlineColor = Palette.Blood;
-        var text = room.Label("Text", string.Empty, 22f, frame.Node).Styled(Palette.Bone)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(660f, 68f));
-        text.Node.AddComponent<DialogTextWrap>();
-        frame.Node.SetActive(false);
         var notice = room.Panel.AddComponent<AltarNotice>();
         notice.room = screen;
         notice.frame = frame.Node;
